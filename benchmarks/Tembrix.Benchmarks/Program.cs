@@ -1,0 +1,14 @@
+using Tembrix.Benchmarks;
+
+var benchmarks = new SortedDictionary<string, Action>
+{
+};
+
+if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)
+{
+    Console.Error.WriteLine($"There is no benchmark named {unknown}. Choose from: {string.Join(", ", benchmarks.Keys)}");
+    return 2;
+}
+
+foreach (var name in args.Length > 0 ? args : [.. benchmarks.Keys]) benchmarks[name]();
+return 0;

@@ -1,0 +1,9 @@
+namespace Tembrix.Platform;
+
+/// <summary>How serious a <see cref="LogEntry"/> is.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+    Unhandled,
+}
