@@ -1,0 +1,12 @@
+namespace Tembrix.Samples.Engine;
+
+/// <summary>The ids of the effect clips that the engine plays. Those of the three judgments equal the judgments' values.</summary>
+public enum Clip
+{
+    /// <summary>A press on a lane that hits nothing.</summary>
+    Stage = 0,
+    Perfect = 1,
+    Great = 2,
+    Good = 3,
+    HoldEnd = 4,
+}
