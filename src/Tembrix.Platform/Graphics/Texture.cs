@@ -1,0 +1,62 @@
+namespace Tembrix.Platform.Graphics;
+
+/// <summary>An image in managed memory, clamped at its edges. The renderer uploads it when it has changed.</summary>
+/// <remarks>Any thread may make one. Its owner must destroy it, which releases the graphics card's copy too.</remarks>
+public sealed class Texture
+{
+    private static int _liveCount;
+    private byte[]? _pixels;
+
+    /// <summary>Takes over the given pixels, or starts out transparent.</summary>
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba, byte[]? pixels = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var length = checked(width * height * (int)format);
+        if (pixels != null) ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, length);
+
+        (Width, Height, Format) = (width, height, format);
+        _pixels = pixels ?? new byte[length];
+        Interlocked.Increment(ref _liveCount);
+    }
+
+    /// <summary>How many textures have been made and not yet destroyed. A number that keeps growing is a leak.</summary>
+    public static int LiveCount => Volatile.Read(ref _liveCount);
+
+    public int Width { get; }
+    public int Height { get; }
+    public TextureFormat Format { get; }
+    public TextureFilter Filter { get; set; }
+    public bool IsDestroyed => _pixels == null;
+
+    /// <summary>The pixels row after row, the bottom row first. Call <see cref="Apply"/> after changing them.</summary>
+    public byte[] Pixels => _pixels ?? throw new ObjectDisposedException(nameof(Texture));
+
+    internal int Version { get; private set; }
+
+    /// <summary>Decodes a PNG, JPEG or WebP file into an RGBA texture. Safe on any thread.</summary>
+    /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
+    public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels) => ImageCodec.Decode(file, maxPixels);
+
+    public byte[] EncodePng() => ImageCodec.EncodePng(this);
+
+    /// <summary>The colour of one pixel, counted from the bottom left corner.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = Pixels.AsSpan((y * Width + x) * (int)Format);
+        return Format == TextureFormat.Alpha
+            ? Color.White.Faded(pixel[0] / 255f)
+            : new Color(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f, pixel[3] / 255f);
+    }
+
+    /// <summary>Shows the changes made to <see cref="Pixels"/> from the next frame on.</summary>
+    public void Apply() => Version++;
+
+    public Texture Copy() => new(Width, Height, Format, [.. Pixels]) { Filter = Filter };
+
+    /// <summary>Releases the pixels. Whatever still shows the texture draws nothing. A second call does no harm.</summary>
+    public void Destroy()
+    {
+        if (Interlocked.Exchange(ref _pixels, null) != null) Interlocked.Decrement(ref _liveCount);
+    }
+}
