@@ -1,0 +1,20 @@
+namespace Tembrix;
+
+/// <summary>Bounds on what comes from outside. No real item comes near them; going over one is an ordinary failure.</summary>
+public static class Limits
+{
+    /// <summary>The body of one response.</summary>
+    public const int DOWNLOAD_BYTES = 256 << 20;
+
+    /// <summary>One gzip file, once decompressed.</summary>
+    public const int DECOMPRESSED_BYTES = 256 << 20;
+
+    /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
+    public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
+
+    /// <summary>Width times height of one image.</summary>
+    public const int IMAGE_PIXELS = 8192 * 8192;
+
+    /// <summary>The length of one song or sound effect.</summary>
+    public const int AUDIO_SECONDS = 60 * 60;
+}
