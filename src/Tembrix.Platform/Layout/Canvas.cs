@@ -1,0 +1,45 @@
+namespace Tembrix.Platform.Layout;
+
+/// <summary>
+/// The root of something drawn and pressed. It covers the window, in pixels or in units of its own; its ancestors must
+/// leave their rectangles as they are.
+/// </summary>
+public sealed class Canvas(int order) : Component
+{
+    /// <summary>A canvas of a higher order lies in front.</summary>
+    public int Order { get; } = order;
+
+    /// <summary>The canvas is at least this many units large, and expands to the window's shape. None: units are pixels.</summary>
+    public Vector2? ReferenceSize
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsCreated) Rescale();
+        }
+    }
+
+    /// <summary>Makes the canvas at most its reference size instead, so that content of that size covers the window.</summary>
+    public bool Covers { get; init; }
+
+    public float PixelsPerUnit => Rect.Scale.X;
+
+    protected override void AtCreation()
+    {
+        Stage.Current.AddCanvas(this);
+        Rescale();
+    }
+
+    protected override void AtDestruction() => Stage.Current.RemoveCanvas(this);
+
+    internal void Rescale()
+    {
+        var window = Vector2.Max(Display.Size, Vector2.One);
+        var ratios = window / (ReferenceSize ?? window);
+        var scale = Covers ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y);
+        Rect.AnchorMin = Rect.AnchorMax = Rect.Pivot = new Vector2(0.5f);
+        Rect.SizeOffset = window / scale;
+        Rect.Scale = new Vector2(scale);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tembrix.Platform.Layout;
+
+/// <summary>A side of a rectangle.</summary>
+public enum Edge
+{
+    Left,
+    Right,
+    Bottom,
+    Top,
+}
