@@ -20,14 +20,20 @@ public sealed class Mesh(params int[] attributes)
     /// <summary>Replaces the content with a copy of the vertices. The storage is kept from call to call.</summary>
     public void SetVertices<T>(ReadOnlySpan<T> vertices) where T : unmanaged
     {
-        if (Unsafe.SizeOf<T>() != VertexSize || vertices.Length % 4 != 0)
-            throw new ArgumentException($"Expected whole quads of {VertexSize}-byte vertices.", nameof(vertices));
+        if (vertices.Length % 4 != 0) throw new ArgumentException("Expected whole quads.", nameof(vertices));
+        vertices.CopyTo(Edit<T>(vertices.Length / 4));
+    }
 
-        var bytes = MemoryMarshal.AsBytes(vertices);
-        if (_bytes.Length < bytes.Length) _bytes = new byte[Math.Max(bytes.Length, _bytes.Length * 2)];
-        bytes.CopyTo(_bytes);
-        QuadCount = vertices.Length / 4;
+    /// <summary>Sets the number of quads and gives their vertices to change in place. Quads that stay keep their content.</summary>
+    public Span<T> Edit<T>(int quadCount) where T : unmanaged
+    {
+        if (Unsafe.SizeOf<T>() != VertexSize) throw new ArgumentException($"Expected vertices of {VertexSize} bytes.");
+
+        var length = quadCount * 4 * VertexSize;
+        if (_bytes.Length < length) Array.Resize(ref _bytes, Math.Max(length, _bytes.Length * 2));
+        QuadCount = quadCount;
         Version++;
+        return MemoryMarshal.Cast<byte, T>(_bytes.AsSpan(0, length));
     }
 
     public ReadOnlySpan<T> GetVertices<T>() where T : unmanaged => MemoryMarshal.Cast<byte, T>(Bytes);
