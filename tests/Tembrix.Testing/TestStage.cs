@@ -106,6 +106,29 @@ public class TestStage : IDisposable
         Frame();
     }
 
+    /// <summary>Types into the text field that is being edited.</summary>
+    public void Type(string text)
+    {
+        Stage.Input.Keyboard.ReportText(text);
+        Frame();
+    }
+
+    public void PressKey(EditKey key, bool selects = false, bool byWord = false)
+    {
+        Stage.Input.Keyboard.ReportKey(key, selects, byWord);
+        Frame();
+    }
+
+    /// <summary>Draws the present frame with real OpenGL.</summary>
+    public Screenshot Screenshot()
+    {
+        using var window = new OffscreenWindow(Stage);
+
+        // Only what has kept its scale since the frame before is drawn sharp.
+        window.Draw();
+        return window.Capture();
+    }
+
     /// <summary>Quits and starts an empty stage on the same folders.</summary>
     public virtual void Restart()
     {

@@ -7,6 +7,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color Black => new(0, 0, 0);
     public static Color Clear => new(0, 0, 0, 0);
 
+    /// <summary>The colour as blending wants it: within range, and multiplied by its alpha.</summary>
+    internal Vector4 Premultiplied => Vector4.Clamp(new(R, G, B, 1), Vector4.Zero, Vector4.One) * Math.Clamp(A, 0, 1);
+
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>The colour written as 0xRRGGBB.</summary>

@@ -22,8 +22,10 @@ public sealed class InputState
     /// <summary>The fingers of this frame. One that has been lifted is listed for this one frame more.</summary>
     public ReadOnlySpan<Finger> Fingers => _fingers.Fingers;
 
-    /// <summary>Whether the back key went down since the previous frame.</summary>
+    /// <summary>Whether the back key went down since the previous frame, other than to end the editing of a text.</summary>
     public bool IsBackPressed { get; private set; }
+
+    public Keyboard Keyboard { get; } = new();
 
     /// <summary>A finger, or the left mouse button as <see cref="Finger.MOUSE_ID"/>, was pressed, moved or lifted.</summary>
     public void ReportFinger(int id, TouchPhase phase, Vector2 position)
@@ -45,12 +47,15 @@ public sealed class InputState
 
     internal void Update()
     {
-        IsBackPressed = _isBackReported;
-        _isBackReported = false;
-
         _fingers.Update();
+        Keyboard.EndEditingOnPressElsewhere(Fingers);
         _pointers[Finger.MOUSE_ID].Hover(_mousePosition);
         foreach (var finger in Fingers) Follow(finger);
+
+        Keyboard.Update();
+        IsBackPressed = _isBackReported && Keyboard.Focus is null;
+        if (_isBackReported) Keyboard.SetFocus(null);
+        _isBackReported = false;
 
         if (_wheel != Vector2.Zero && _mousePosition is { } position
             && _stage.TargetAt(position)?.FindAbove<IWheelHandler>() is { } handler)

@@ -13,4 +13,9 @@ public sealed class RawImage : Graphic
 
     /// <summary>When above 0, only an outline this wide is drawn.</summary>
     public float OutlineWidth { get; set; }
+
+    internal override void Paint(Painter painter, Color color)
+    {
+        if (Texture is not { IsDestroyed: true }) painter.Box(Rect.Bounds, color, CornerRadius, OutlineWidth, Texture, UVRect);
+    }
 }
