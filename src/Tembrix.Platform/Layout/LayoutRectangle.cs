@@ -105,7 +105,7 @@ public sealed class LayoutRectangle
 
     internal float Limit(Axis axis, float length) => Math.Max(Math.Min(length, MaxSize[(int)axis]), MinSize[(int)axis]);
 
-    private static void Resize<T>(ref T field, T value) where T : IEquatable<T>
+    internal static void Resize<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;

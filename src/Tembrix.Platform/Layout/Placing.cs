@@ -80,6 +80,29 @@ public static class Placing
         return target;
     }
 
+    /// <summary>Sets the gap between the children of a row or column.</summary>
+    public static SceneObject Spaced(this SceneObject target, float spacing)
+    {
+        target.Get<Stack>().Spacing = spacing;
+        return target;
+    }
+
+    public static SceneObject Padded(this SceneObject target, float all) => target.Padded(all, all);
+
+    /// <summary>Leaves room around the children of a row or column.</summary>
+    public static SceneObject Padded(this SceneObject target, float horizontal, float vertical)
+    {
+        target.Get<Stack>().Padding = new Padding(horizontal, vertical);
+        return target;
+    }
+
+    /// <summary>Gathers the children of a row or column at its start (0), its middle (0.5) or its end (1).</summary>
+    public static SceneObject Gathered(this SceneObject target, float alignment)
+    {
+        target.Get<Stack>().Alignment = alignment;
+        return target;
+    }
+
     private static SceneObject Fix(this SceneObject target, Axis axis, float length)
     {
         var rect = target.Rect;

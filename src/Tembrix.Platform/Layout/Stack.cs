@@ -10,12 +10,12 @@ public sealed class Stack(Axis axis) : Component, IContentSize
 
     public Axis Axis { get; } = axis;
 
-    public float Spacing { get; init; }
+    public float Spacing { get; set => LayoutRectangle.Resize(ref field, value); }
 
-    public Padding Padding { get; init; }
+    public Padding Padding { get; set => LayoutRectangle.Resize(ref field, value); }
 
     /// <summary>Where children that don't fill the line gather: 0 at its start, 0.5 in the middle, 1 at its end.</summary>
-    public float Alignment { get; init; }
+    public float Alignment { get; set => LayoutRectangle.Resize(ref field, value); }
 
     public float ContentWidth => ContentLength(Axis.Horizontal);
 

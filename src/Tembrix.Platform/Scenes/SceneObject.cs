@@ -103,6 +103,15 @@ public sealed class SceneObject
         return child;
     }
 
+    /// <summary>Puts this object behind all its siblings.</summary>
+    public SceneObject SendToBack()
+    {
+        Parent?._children.Remove(this);
+        Parent?._children.Insert(0, this);
+        LayoutRectangle.Invalidate();
+        return this;
+    }
+
     /// <summary>Destroys this object and its descendants at once. Doing so again does nothing.</summary>
     public void Destroy()
     {
