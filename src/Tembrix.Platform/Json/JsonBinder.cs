@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
+
+namespace Tembrix.Platform.Json;
+
+/// <summary>Reads and writes the records of a source-generated context as compact JSON, by field name.</summary>
+/// <remarks>
+/// An absent key leaves its field as initialised, and <c>null</c> reads as absent. Absent texts and arrays are written as
+/// <c>""</c> and <c>[]</c>. Computed properties are left out. Give records fields or setters: the generated code overwrites
+/// the initial value of an absent <c>init</c> property. Any thread may use a binder.
+/// </remarks>
+public sealed class JsonBinder(IJsonTypeInfoResolver context)
+{
+    /// <summary>The three bytes "{}," can stand for kilobytes of records, so a text's length alone bounds nothing.</summary>
+    private const long MAX_BYTES_ALLOCATED = 1L << 30;
+
+    [ThreadStatic]
+    private static long _allocatedAtStart;
+
+    private readonly JsonSerializerOptions _options = new()
+    {
+        TypeInfoResolver = context.WithAddedModifier(ApplyConvention),
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters =
+        {
+            new TextConverter(), new BooleanConverter(), new FloatConverter(),
+            new IntegerConverter<int>(0), new IntegerConverter<long>(0),
+        },
+    };
+
+    /// <summary>Binds a UTF-8 text, or one in the encoding that its byte-order mark names.</summary>
+    /// <exception cref="JsonException">The text is not JSON, or does not have the shape of <typeparamref name="T"/>.</exception>
+    public T Read<T>(ReadOnlySpan<byte> json)
+    {
+        if (json.StartsWith(Encoding.UTF8.Preamble) || !Utf8.IsValid(json)) json = ToPlainUtf8(json);
+        return JsonSerializer.Deserialize(json, Begin<T>()) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+    }
+
+    /// <summary>The value as UTF-8 text without a byte-order mark, with its keys in declaration order.</summary>
+    public byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Begin<T>());
+
+    private JsonTypeInfo<T> Begin<T>()
+    {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        return (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
+    }
+
+    private static byte[] ToPlainUtf8(ReadOnlySpan<byte> text)
+    {
+        using var reader = new StreamReader(new MemoryStream(text.ToArray()));
+        return Encoding.UTF8.GetBytes(reader.ReadToEnd());
+    }
+
+    private static void ApplyConvention(JsonTypeInfo type)
+    {
+        if (type.Kind == JsonTypeInfoKind.Object) ApplyToRecord(type);
+        if (type is { Kind: JsonTypeInfoKind.Enumerable, ElementType.IsValueType: false })
+            type.OnDeserialized = list => FillGaps((IList)list, type);
+    }
+
+    private static void ApplyToRecord(JsonTypeInfo record)
+    {
+        record.OnDeserializing = _ => CheckMemory();
+        var initial = record.CreateObject?.Invoke();
+        foreach (var member in record.Properties.ToArray())
+        {
+            if (member is not { Get: { } get, Set: { } set })
+            {
+                if (member.AssociatedParameter is null) record.Properties.Remove(member);
+            }
+            else if (!member.PropertyType.IsValueType && member.PropertyType != typeof(string))
+            {
+                member.Get = owner => get(owner) ?? Empty(member.PropertyType, member.Options);
+                member.Set = (owner, value) =>
+                {
+                    if (value is not null) set(owner, value);
+                };
+            }
+            else if (initial is not null && get(initial) is int number and not 0)
+            {
+                member.CustomConverter = new IntegerConverter<int>(number);
+            }
+        }
+    }
+
+    private static void FillGaps(IList list, JsonTypeInfo type)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is null)
+                list[i] = Empty(type.ElementType!, type.Options);
+    }
+
+    private static object? Empty(Type type, JsonSerializerOptions options)
+    {
+        var info = options.GetTypeInfo(type);
+        return JsonSerializer.Deserialize(info.Kind == JsonTypeInfoKind.Enumerable ? "[]"u8 : "{}"u8, info);
+    }
+
+    private static void CheckMemory()
+    {
+        if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > MAX_BYTES_ALLOCATED)
+            throw new JsonException("The text holds more records than fit in memory.");
+    }
+}

@@ -1,0 +1,25 @@
+namespace Tembrix.API;
+
+/// <summary>A named set of saved items, whose resources all lie in the repository.</summary>
+public sealed class Collection : IServerData
+{
+    public string Name { get; set; } = "";
+
+    /// <summary>The collection's identity, given by whoever creates it.</summary>
+    public string Guid { get; set; } = "";
+
+    public List<CollectionItem<APILevel>> Levels { get; set; } = [];
+    public List<CollectionItem<APISkin>> Skins { get; set; } = [];
+    public List<CollectionItem<APIBackground>> Backgrounds { get; set; } = [];
+    public List<CollectionItem<APIEffect>> Effects { get; set; } = [];
+    public List<CollectionItem<APIParticle>> Particles { get; set; } = [];
+    public List<CollectionItem<APIEngine>> Engines { get; set; } = [];
+
+    /// <summary>A saved item, with the server it was saved from and the description it had there.</summary>
+    public sealed record CollectionItem<T> where T : class, IAPIItem, new()
+    {
+        public ServerPointer ServerPointer = new();
+        public T Item = new();
+        public string Description = "";
+    }
+}

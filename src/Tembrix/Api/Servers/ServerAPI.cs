@@ -1,0 +1,24 @@
+namespace Tembrix.API;
+
+/// <summary>The one interface through which items are read, whether from a remote server, a collection or a package.</summary>
+public abstract partial class ServerAPI(string name, string data)
+{
+    /// <summary>The display name; empty for a server that was reopened from its pointer.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>What the source needs to reopen itself: an address, a collection's GUID, or nothing for a package.</summary>
+    public string Data { get; } = data;
+
+    public abstract ServerPointer Pointer { get; }
+
+    public abstract Task<APIInfo> GetInfo();
+
+    /// <summary>One page, counted from 0, of the items that match the query.</summary>
+    public abstract Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page)
+        where T : class, IAPIItem, new();
+
+    public abstract Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name) where T : class, IAPIItem, new();
+
+    /// <summary>The server that the item first came from.</summary>
+    public virtual ServerPointer GetOrigin<T>(ItemKind<T> kind, string name) where T : class, IAPIItem, new() => Pointer;
+}
