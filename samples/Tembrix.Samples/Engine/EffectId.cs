@@ -1,0 +1,11 @@
+namespace Tembrix.Samples.Engine;
+
+/// <summary>The particle effects that the engine spawns, on a square that is centred on the judgment line.</summary>
+public enum EffectId
+{
+    /// <summary>Loops while a hold is held.</summary>
+    Holding = 0,
+    Perfect = 1,
+    Great = 2,
+    Good = 3,
+}
