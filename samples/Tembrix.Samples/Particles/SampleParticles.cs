@@ -2,7 +2,7 @@ using SkiaSharp;
 using Tembrix.API.Data;
 using Tembrix.Samples.Art;
 using Tembrix.Samples.Engine;
-using ParticleEffect = Tembrix.API.Data.Particle.Data.Effect;
+using EffectData = Tembrix.API.Data.Particle.Data.Effect;
 
 namespace Tembrix.Samples.Particles;
 
@@ -19,7 +19,7 @@ public abstract class SampleParticles(string name, string title, string subtitle
     public static IReadOnlyList<SampleParticles> All { get; } = [new Sparks(), new Confetti()];
 
     /// <summary>The transform that leaves an effect on the quad that a script asks for.</summary>
-    public static ParticleEffect.Transform InPlace => new()
+    public static EffectData.Transform InPlace => new()
     {
         x1 = new() { x1 = 1 }, y1 = new() { y1 = 1 }, x2 = new() { x2 = 1 }, y2 = new() { y2 = 1 },
         x3 = new() { x3 = 1 }, y3 = new() { y3 = 1 }, x4 = new() { x4 = 1 }, y4 = new() { y4 = 1 },
@@ -47,17 +47,14 @@ public abstract class SampleParticles(string name, string title, string subtitle
     }
 
     public byte[] Texture => Pack().Sheet.ToPng();
-    public byte[] Thumbnail => ParticlePreview.Of(Effect(EffectId.Perfect));
+    public byte[] Thumbnail => ParticlePreview.Of(this);
 
     /// <param name="strength">1 for a perfect, less for the lesser judgments.</param>
-    protected abstract ParticleEffect.Group[] Hit(string color, float strength);
+    protected abstract EffectData.Group[] Hit(string color, float strength);
 
-    protected abstract ParticleEffect.Group[] Holding();
+    protected abstract EffectData.Group[] Holding();
 
-    internal static SKImage Render(Shape shape) =>
-        SpriteSheet.Render(new(SPRITE_SIZE, SPRITE_SIZE), (canvas, box) => Draw(shape, canvas, box));
-
-    private ParticleEffect Effect(EffectId id) => new()
+    private EffectData Effect(EffectId id) => new()
     {
         id = (float)id,
         transform = InPlace,
