@@ -14,7 +14,8 @@ public static class Shapes
         canvas.Fill(box, SKShader.CreateRadialGradient(new(box.MidX, box.MidY), box.Width / 2, colors, SKShaderTileMode.Clamp));
 
     /// <summary>Fills a rectangle with evenly spaced colours from its bottom to its top.</summary>
-    public static void Upwards(this SKCanvas canvas, SKRect box, params SKColor[] colors) => canvas.Fill(box, Rising(box, colors));
+    public static void Upwards(this SKCanvas canvas, SKRect box, params SKColor[] colors) =>
+        canvas.Fill(box, Rising(box, colors));
 
     /// <summary>Thins out what has been drawn, by evenly spaced opacities from the bottom to the top.</summary>
     public static void FadeUpwards(this SKCanvas canvas, SKRect box, params float[] opacities) =>
@@ -24,7 +25,8 @@ public static class Shapes
     public static void Rounded(this SKCanvas canvas, SKRect box, float radius, SKColor color, float line = 0, float blur = 0)
     {
         using var softness = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
-        using var paint = new SKPaint { IsAntialias = true, Color = color, IsStroke = line > 0, StrokeWidth = line, MaskFilter = softness };
+        using var paint = new SKPaint { IsAntialias = true, Color = color, IsStroke = line > 0, StrokeWidth = line };
+        paint.MaskFilter = softness;
         canvas.DrawRoundRect(box, radius, radius, paint);
     }
 

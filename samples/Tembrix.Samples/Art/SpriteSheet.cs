@@ -11,6 +11,9 @@ public sealed class SpriteSheet(int width)
     private readonly List<(SKRectI Area, Action<SKCanvas, SKRect> Draw)> _sprites = [];
     private SKPointI _next;
 
+    /// <summary>For drawing a sprite at another size.</summary>
+    public static SKSamplingOptions Smooth => new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     public int Width => width;
     public int Height { get; private set; }
 

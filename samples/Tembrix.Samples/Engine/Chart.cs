@@ -21,7 +21,10 @@ public static class Chart
     };
 
     private static Level.Data.Entity[] Entities(Note note) => note.IsHold
-        ? [Entity(Archetype.HoldStart, note.Time, note.Lane), Entity(Archetype.HoldEnd, note.EndTime, note.EndLane, note.Time, note.Lane)]
+        ? [
+            Entity(Archetype.HoldStart, note.Time, note.Lane),
+            Entity(Archetype.HoldEnd, note.EndTime, note.EndLane, note.Time, note.Lane),
+        ]
         : [Entity(Archetype.Tap, note.Time, note.Lane)];
 
     private static Level.Data.Entity Entity(Archetype archetype, params double[] values) =>

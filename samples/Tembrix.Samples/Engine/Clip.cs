@@ -1,6 +1,6 @@
 namespace Tembrix.Samples.Engine;
 
-/// <summary>The ids of the effect clips that the engine plays. Those of the three judgments equal the judgments' values.</summary>
+/// <summary>The ids of the effect clips that the engine plays. A judgment's value is the id of its clip.</summary>
 public enum Clip
 {
     /// <summary>A press on a lane that hits nothing.</summary>

@@ -1,6 +1,6 @@
 namespace Tembrix.Samples.Engine;
 
-/// <summary>The particle effects that the engine spawns, on a square that is centred on the judgment line.</summary>
+/// <summary>The particle effects that the engine spawns, on a square around a lane's end. A judgment's value is its id.</summary>
 public enum EffectId
 {
     /// <summary>Loops while a hold is held.</summary>

@@ -4,7 +4,7 @@ using UI = Tembrix.API.Data.Engine.Configuration.UI;
 
 namespace Tembrix.Samples.Engine;
 
-/// <summary>Where the HUD stands: pause and score at the top left, life at the top right, judgment and combo over the lanes.</summary>
+/// <summary>The HUD: pause and score at the top left, life at the top right, judgment and combo over the lanes.</summary>
 public static class Hud
 {
     private const float MARGIN = 0.05f;
@@ -62,7 +62,8 @@ public static class Hud
     }
 
     private static Expr Place(
-        int element, Style style, Point position, Vector2 pivot, Expr width, Expr height, int alignment = 0, bool hasBackground = false)
+        int element, Style style, Point position, Vector2 pivot, Expr width, Expr height,
+        int alignment = 0, bool hasBackground = false)
     {
         const float rotation = 0;
         var opacity = Block.LevelUIConfiguration[(int)style * 2 + 1];

@@ -11,13 +11,13 @@ public static class Options
 
     public static Option[] All { get; } =
     [
-        new() { name = "#AUTO", type = "toggle", standard = true },
-        new() { name = "#MIRROR", type = "toggle", standard = true },
-        new() { name = "#SPEED", type = "slider", standard = true, def = 1, min = 0.5f, max = 2, step = 0.05f, display = "percentage" },
-        new() { name = "#TIMING", scope = SHARED_SCOPE, type = "select", standard = true, def = 1, values = ["#RELAXED", "#NORMAL", "#STRICT"] },
-        new() { name = "#NOTE_SPEED", scope = SHARED_SCOPE, type = "slider", def = 5, min = 1, max = 10, step = 0.5f },
-        new() { name = "#HIT_SOUNDS", scope = SHARED_SCOPE, type = "select", values = ["#ON_HIT", "#ON_BEAT", "#NEVER"] },
-        new() { name = "#HIT_EFFECTS", scope = SHARED_SCOPE, type = "toggle", def = 1 },
+        Toggle("#AUTO", isOn: false) with { standard = true },
+        Toggle("#MIRROR", isOn: false) with { standard = true },
+        Slider("#SPEED", def: 1, min: 0.5f, max: 2, step: 0.05f) with { standard = true, display = "percentage" },
+        Select("#TIMING", def: 1, "#RELAXED", "#NORMAL", "#STRICT") with { standard = true, scope = SHARED_SCOPE },
+        Slider("#NOTE_SPEED", def: 5, min: 1, max: 10, step: 0.5f) with { scope = SHARED_SCOPE },
+        Select("#HIT_SOUNDS", def: 0, "#ON_HIT", "#ON_BEAT", "#NEVER") with { scope = SHARED_SCOPE },
+        Toggle("#HIT_EFFECTS", isOn: true) with { scope = SHARED_SCOPE },
     ];
 
     public static Expr IsAutoplay => Read("#AUTO");
@@ -27,10 +27,18 @@ public static class Options
     public static Expr NoteSpeed => Read("#NOTE_SPEED");
     public static Expr HasHitEffects => Read("#HIT_EFFECTS");
 
-    /// <summary>Sounds answer the player's presses. Autoplay knows its hits in advance, so it always sounds on the beat.</summary>
+    /// <summary>Sounds answer the player's presses. Autoplay knows its hits ahead, so it sounds on the beat.</summary>
     public static Expr SoundsOnHit => Read("#HIT_SOUNDS").Is(0) & !IsAutoplay;
 
     public static Expr SoundsOnBeat => Read("#HIT_SOUNDS") < 2 & !SoundsOnHit;
 
     private static Cell Read(string name) => Block.LevelOption[Array.FindIndex(All, option => option.name == name)];
+
+    private static Option Toggle(string name, bool isOn) => new() { name = name, type = "toggle", def = isOn ? 1 : 0 };
+
+    private static Option Slider(string name, float def, float min, float max, float step) =>
+        new() { name = name, type = "slider", def = def, min = min, max = max, step = step };
+
+    private static Option Select(string name, int def, params string[] values) =>
+        new() { name = name, type = "select", def = def, values = values };
 }

@@ -1,6 +1,6 @@
 namespace Tembrix.Samples.Nodes;
 
-/// <summary>The node functions that have no operator, for <c>using static</c>. Reach the rarer ones through <see cref="Expr"/>.</summary>
+/// <summary>The node functions that have no operator. The rarer ones are made by name, as an <see cref="Expr"/>.</summary>
 public static class Functions
 {
     /// <summary>Evaluates the steps in order and gives the last one's value.</summary>

@@ -18,7 +18,7 @@ public sealed class NodeProgram
         var scripts = archetypes.Select(archetype => program.Add(archetype.Behaviour)).ToArray();
         return new EngineData
         {
-            archetypes = [.. archetypes.Select((archetype, i) => new EngineData.Archetype { script = i, input = archetype.IsInput })],
+            archetypes = [.. archetypes.Select((a, i) => new EngineData.Archetype { script = i, input = a.IsInput })],
             scripts = scripts,
             nodes = program.Nodes,
         };

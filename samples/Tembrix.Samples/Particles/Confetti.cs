@@ -5,7 +5,7 @@ namespace Tembrix.Samples.Particles;
 
 /// <summary>Tumbling scraps of coloured paper.</summary>
 internal sealed class Confetti() : SampleParticles(
-    "confetti", "Confetti", "Tumbling scraps of colour", "The better the hit, the bigger the handful. Goes well with the Paper skin.")
+    "confetti", "Confetti", "Tumbling scraps of colour", "The better the hit, the bigger the handful. Suits the Paper skin.")
 {
     private static readonly string[] Colors = ["#FF9440", "#4FD6A0", "#FF6B81", "#5FB8FF", "#FFF3DC"];
 
@@ -22,7 +22,7 @@ internal sealed class Confetti() : SampleParticles(
     private static Group.Particle Scrap(string color, float size) => Speck(Shape.Square, color, Fixed(size)) with
     {
         h = Go(size * 0.8f, size * 0.25f, "InOutSine"),
-        r = Go(new() { r5 = MathF.Tau }, new() { c = -4, r5 = MathF.Tau, r6 = 8 }, "OutQuad"),
+        r = Between(new() { r5 = MathF.Tau }, new() { c = -4, r5 = MathF.Tau, r6 = 8 }, "OutQuad"),
         a = Go(1, 0, "InQuart"),
     };
 }

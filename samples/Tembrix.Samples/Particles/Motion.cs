@@ -7,13 +7,16 @@ namespace Tembrix.Samples.Particles;
 /// <summary>Shorthand for particles and the courses of their properties. The effect's quad spans -1 to 1.</summary>
 internal static class Motion
 {
-    public static Property Fixed(float value) => Fixed(new Expression { c = value });
-    public static Property Fixed(Expression value) => Go(value, value);
+    /// <summary>The rotation that points a scattered particle along its way.</summary>
+    public static Property Outwards => Between(new() { r1 = MathF.Tau }, new() { r1 = MathF.Tau });
+
+    public static Property Fixed(float value) => Go(value, value);
 
     public static Property Go(float from, float to, string ease = "Linear") =>
-        Go(new Expression { c = from }, new Expression { c = to }, ease);
+        Between(new Expression { c = from }, new Expression { c = to }, ease);
 
-    public static Property Go(Expression from, Expression to, string ease = "Linear") => new() { from = from, to = to, ease = ease };
+    public static Property Between(Expression from, Expression to, string ease = "Linear") =>
+        new() { from = from, to = to, ease = ease };
 
     /// <summary>A square particle in the middle that lives as long as its effect and fades out.</summary>
     public static Group.Particle Speck(Shape shape, string color, Property size) => new()
@@ -24,15 +27,15 @@ internal static class Motion
     /// <summary>Sends a particle in a random direction, between a half and the whole of the distance.</summary>
     public static Group.Particle Scattered(this Group.Particle particle, float distance) => particle with
     {
-        x = Go(new(), new() { cosr1 = distance * 0.75f, cosr2 = distance * 0.25f }, "OutCubic"),
-        y = Go(new(), new() { sinr1 = distance * 0.75f, sinr2 = distance * 0.25f }, "OutCubic"),
+        x = Between(new(), new() { cosr1 = distance * 0.75f, cosr2 = distance * 0.25f }, "OutCubic"),
+        y = Between(new(), new() { sinr1 = distance * 0.75f, sinr2 = distance * 0.25f }, "OutCubic"),
     };
 
     /// <summary>Lets a particle drift up from a random place along the lane's width.</summary>
     public static Group.Particle Rising(this Group.Particle particle, float height) => particle with
     {
-        x = Go(new() { c = -0.35f, r1 = 0.7f }, new() { c = -0.7f, r1 = 1.1f, r2 = 0.3f }),
-        y = Go(new(), new() { c = height * 0.4f, r3 = height * 0.6f }, "OutQuad"),
+        x = Between(new() { c = -0.35f, r1 = 0.7f }, new() { c = -0.7f, r1 = 1.1f, r2 = 0.3f }),
+        y = Between(new(), new() { c = height * 0.4f, r3 = height * 0.6f }, "OutQuad"),
     };
 
     public static Group Times(this Group.Particle particle, int count) => new() { count = count, particles = [particle] };

@@ -17,7 +17,7 @@ internal static class ParticlePreview
     {
         canvas.Upwards(SKRect.Create(SIZE, SIZE), 0xFF2A1F66, 0xFF0E0B28);
         using var sheet = SKImage.FromEncodedData(set.Texture);
-        using var shader = sheet.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        using var shader = sheet.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SpriteSheet.Smooth);
         using var paint = new SKPaint { Shader = shader };
 
         foreach (var particle in Spawn(set.Data))

@@ -6,7 +6,7 @@ namespace Tembrix.Samples.Skins;
 
 /// <summary>Flat cut-out shapes on slate.</summary>
 internal sealed class PaperSkin() : SampleSkin(
-    "paper", "Paper", "Flat shapes on slate", "Orange taps and green holds, cut from card. Nothing glows, so every edge is sharp.")
+    "paper", "Paper", "Flat shapes on slate", "Orange taps and green holds, cut from card. Every edge is sharp.")
 {
     private static readonly SKColor Orange = 0xFFFF9440, Green = 0xFF4FD6A0, Cream = 0xFFFFF3DC, Slate = 0xFF222B33;
 

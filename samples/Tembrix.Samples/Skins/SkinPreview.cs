@@ -9,8 +9,6 @@ internal static class SkinPreview
 {
     private const int SIZE = 320;
 
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-
     /// <summary>A close view of three lanes.</summary>
     public static byte[] OfNotes(SampleSkin skin) => Draw(skin, lanes: 3, horizon: -1.1f, depth: 0.62f);
 
@@ -53,7 +51,7 @@ internal static class SkinPreview
         {
             using var image = skin.Render(sprite);
             using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawImage(image, new SKRect(lane - reach, -to, lane + reach, -from), Smooth, paint);
+            canvas.DrawImage(image, new SKRect(lane - reach, -to, lane + reach, -from), SpriteSheet.Smooth, paint);
         }
     });
 }

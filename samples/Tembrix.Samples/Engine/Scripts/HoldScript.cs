@@ -4,7 +4,7 @@ using static Tembrix.Samples.Nodes.Functions;
 
 namespace Tembrix.Samples.Engine.Scripts;
 
-/// <summary>The trail and the end of a hold, judged by how long a finger stayed on it. There is no need to let go in time.</summary>
+/// <summary>The trail and the end of a hold, judged by how long a finger stayed on it. Letting go is not judged.</summary>
 internal static class HoldScript
 {
     /// <summary>In lanes from the trail's centre.</summary>
@@ -71,11 +71,12 @@ internal static class HoldScript
     {
         var (from, to, alpha) = (Block.TemporaryMemory[1], Block.TemporaryMemory[2], Block.TemporaryMemory[3]);
         var glow = If(IsHeld, 0.9f + Sin(Frame.Now * 14) * 0.1f, 0.7f);
+        Expr Joint(int index) => Lerp(from, to, (float)index / CURVES);
         return Do(
             from.Set(Max(StartTime, Frame.Now)),
             to.Set(Min(Time, Frame.Now + Field.TravelTime)),
             alpha.Set(If(IsLost, LOST_ALPHA, 1)),
-            When(from < to, Repeat(CURVES, i => Curve(Lerp(from, to, (float)i / CURVES), Lerp(from, to, (i + 1f) / CURVES), alpha * glow))),
+            When(from < to, Repeat(CURVES, i => Curve(Joint(i), Joint(i + 1), alpha * glow))),
             When(Time <= to, DrawNote(SpriteId.HoldEnd, Time, Lane, alpha)),
             When(IsHeld, DrawNote(SpriteId.HoldStart, Frame.Now, LaneAt(Frame.Now), 1)));
     }

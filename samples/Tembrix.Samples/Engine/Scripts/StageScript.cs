@@ -4,7 +4,7 @@ using static Tembrix.Samples.Nodes.Functions;
 
 namespace Tembrix.Samples.Engine.Scripts;
 
-/// <summary>The first entity of every level. It sets up the rules and the HUD, draws the field and answers stray presses.</summary>
+/// <summary>Every level has one. It sets up the rules and the HUD, draws the field and answers stray presses.</summary>
 internal static class StageScript
 {
     private const float HALF_FIELD = LANES / 2f;

@@ -13,13 +13,11 @@ internal static class TapScript
     public static Behaviour Create(SpriteId sprite, Bucket bucket)
     {
         var error = Press.Time - Time;
+        var isHit = Press.IsFresh & Abs(error) <= Judging.GoodWindow & Press.IsWithin(REACH, Lane);
         var play = Do(DrawNote(sprite, Time, Lane, 1), Frame.InputNow > Time + Judging.GoodWindow);
         return NoteScript.Create(bucket, Time, play, hitClip: Judging.Judgment, beatClip: Clip.Perfect) with
         {
-            Touch = When(
-                !Options.IsAutoplay & Press.IsFresh & !Judging.Judgment & Abs(error) <= Judging.GoodWindow & Press.IsWithin(REACH, Lane),
-                Press.Claim(),
-                Judging.Judge(bucket, error)),
+            Touch = When(!Options.IsAutoplay & !Judging.Judgment & isHit, Press.Claim(), Judging.Judge(bucket, error)),
         };
     }
 }

@@ -9,14 +9,17 @@ internal sealed class ParticleDefinition(ParticleData data, Vector4 uv)
 {
     private readonly float _start = data.start, _duration = data.duration;
     private readonly Vector3 _color = HtmlColor.Parse(data.color) is { } color ? new(color.R, color.G, color.B) : default;
-    private readonly Property _x = new(data.x), _y = new(data.y), _w = new(data.w), _h = new(data.h), _r = new(data.r), _a = new(data.a);
+    private readonly Property _x = new(data.x), _y = new(data.y), _w = new(data.w), _h = new(data.h);
+    private readonly Property _r = new(data.r), _a = new(data.a);
 
     /// <summary>Gives null for a particle whose sprite is not in the list, which shows nothing.</summary>
-    public static ParticleDefinition? From(ParticleData data, Particle.Data item) => item.sprites.ElementAtOrDefault(data.sprite) is { } area
-        ? new(data, Sprite.ToUV(area.x, area.y, area.w, area.h, item.width, item.height))
-        : null;
+    public static ParticleDefinition? From(ParticleData data, Particle.Data item) =>
+        item.sprites.ElementAtOrDefault(data.sprite) is { } area
+            ? new(data, Sprite.ToUV(area.x, area.y, area.w, area.h, item.width, item.height))
+            : null;
 
-    public ParticleState Create(in SpawnParticleEffectCommand command, float time, in CornerMatrix rect, in ParticleRandoms randoms) => new()
+    /// <param name="command">With the quad that the effect's transform gave.</param>
+    public ParticleState Create(in SpawnParticleEffectCommand command, float time, in ParticleRandoms randoms) => new()
     {
         Id = command.Id,
         ParticleId = command.ParticleId,
@@ -26,7 +29,7 @@ internal sealed class ParticleDefinition(ParticleData data, Vector4 uv)
         LoopDuration = command.Duration,
         UV = uv,
         Color = _color,
-        Rect = rect,
+        Rect = command.Rect,
         X = _x.Execute(randoms),
         Y = _y.Execute(randoms),
         W = _w.Execute(randoms),

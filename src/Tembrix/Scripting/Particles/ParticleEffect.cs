@@ -27,7 +27,7 @@ public sealed class ParticleEffect
     /// <summary>Appends the particles of a new instance.</summary>
     public void Spawn(in SpawnParticleEffectCommand command, float time, ref uint random, List<ParticleState> live)
     {
-        var rect = Place(command.Rect, ParticleRandoms.Draw(ref random));
+        var placed = command with { Rect = Place(command.Rect, ParticleRandoms.Draw(ref random)) };
         foreach (var (count, particles) in _groups)
         {
             for (var repetition = 0; repetition < count; repetition++)
@@ -36,7 +36,7 @@ public sealed class ParticleEffect
                 foreach (var particle in particles)
                 {
                     if (live.Count >= MAX_PARTICLES) return;
-                    live.Add(particle.Create(command, time, rect, randoms));
+                    live.Add(particle.Create(placed, time, randoms));
                 }
             }
         }

@@ -2,7 +2,7 @@ using System.Runtime.Intrinsics;
 
 namespace Tembrix.Scripting.Particles;
 
-/// <summary>The eight random numbers from 0 to 1 that a particle expression can use, with the sines and cosines of as many turns.</summary>
+/// <summary>Eight random numbers from 0 to 1, with the sines and cosines of those fractions of a turn.</summary>
 internal readonly record struct ParticleRandoms(Vector256<float> Values, Vector256<float> Sines, Vector256<float> Cosines)
 {
     public static ParticleRandoms Draw(ref uint state)

@@ -35,7 +35,8 @@ public struct ParticleState
         var centre = new Vector2(X.At(progress), Y.At(progress));
         var (right, up) = (new Vector2(cos, sin) * W.At(progress), new Vector2(-sin, cos) * H.At(progress));
         corners = new(
-            GetPoint(centre - right - up), GetPoint(centre - right + up), GetPoint(centre + right + up), GetPoint(centre + right - up));
+            GetPoint(centre - right - up), GetPoint(centre - right + up),
+            GetPoint(centre + right + up), GetPoint(centre + right - up));
         alpha = A.At(progress);
         return true;
     }
