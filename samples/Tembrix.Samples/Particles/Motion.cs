@@ -21,7 +21,12 @@ internal static class Motion
     /// <summary>A square particle in the middle that lives as long as its effect and fades out.</summary>
     public static Group.Particle Speck(Shape shape, string color, Property size) => new()
     {
-        sprite = (int)shape, color = color, duration = 1, w = size, h = size, a = Go(1, 0, "InQuad"),
+        sprite = (int)shape,
+        color = color,
+        duration = 1,
+        w = size,
+        h = size,
+        a = Go(1, 0, "InQuad"),
     };
 
     /// <summary>Sends a particle in a random direction, between a half and the whole of the distance.</summary>

@@ -21,8 +21,14 @@ public abstract class SampleParticles(string name, string title, string subtitle
     /// <summary>The transform that leaves an effect on the quad that a script asks for.</summary>
     public static EffectData.Transform InPlace => new()
     {
-        x1 = new() { x1 = 1 }, y1 = new() { y1 = 1 }, x2 = new() { x2 = 1 }, y2 = new() { y2 = 1 },
-        x3 = new() { x3 = 1 }, y3 = new() { y3 = 1 }, x4 = new() { x4 = 1 }, y4 = new() { y4 = 1 },
+        x1 = new() { x1 = 1 },
+        y1 = new() { y1 = 1 },
+        x2 = new() { x2 = 1 },
+        y2 = new() { y2 = 1 },
+        x3 = new() { x3 = 1 },
+        y3 = new() { y3 = 1 },
+        x4 = new() { x4 = 1 },
+        y4 = new() { y4 = 1 },
     };
 
     public string Name => name;

@@ -62,7 +62,12 @@ public abstract class SampleSkin(string name, string title, string subtitle, str
             var transform = IsNote(sprite) ? Grown(NOTE_GROWTH_X, NOTE_GROWTH_Y) : Grown(1, 1);
             return new Skin.Data.Sprite
             {
-                id = (float)sprite, x = area.Left, y = area.Top, w = area.Width, h = area.Height, transform = transform,
+                id = (float)sprite,
+                x = area.Left,
+                y = area.Top,
+                w = area.Width,
+                h = area.Height,
+                transform = transform,
             };
         }).ToArray();
         return (new Skin.Data { width = sheet.Width, height = sheet.Height, interpolation = true, sprites = sprites }, sheet);
