@@ -3,6 +3,8 @@ namespace Tembrix;
 /// <summary>The easing curves that items and settings refer to. Their names and their order are part of stored data.</summary>
 public static partial class Easing
 {
+    private const int TEXTURE_WIDTH = 2048;
+
     private static readonly string[] _easingNames =
     [
         "Linear",
@@ -31,7 +33,12 @@ public static partial class Easing
         EaseInElastic, EaseOutElastic, EaseInOutElastic, EaseOutInElastic,
     ];
 
+    private static Texture? _texture;
+
     public static int Count => _easingNames.Length;
+
+    /// <summary>Every curve as one row of alpha values, for shaders. Overshoot is cut off.</summary>
+    public static Texture Texture => _texture is { IsDestroyed: false } ? _texture : _texture = CreateTexture();
 
     /// <summary>An unknown name reads as "Linear".</summary>
     public static int NameToIndex(string? name) => Math.Max(Array.IndexOf(_easingNames, name), 0);
@@ -45,5 +52,18 @@ public static partial class Easing
     {
         var ease = IndexToFunction(easeIndex);
         return time => time >= duration ? to : from + (to - from) * ease(time / duration);
+    }
+
+    private static Texture CreateTexture()
+    {
+        var pixels = new byte[TEXTURE_WIDTH * Count];
+        for (var index = 0; index < pixels.Length; index++)
+        {
+            var (row, column) = Math.DivRem(index, TEXTURE_WIDTH);
+            var value = _easingFunctions[row]((float)column / (TEXTURE_WIDTH - 1));
+            pixels[index] = (byte)MathF.Round(Math.Clamp(value, 0, 1) * byte.MaxValue);
+        }
+
+        return new Texture(TEXTURE_WIDTH, Count, TextureFormat.Alpha, pixels) { Filter = TextureFilter.Point };
     }
 }

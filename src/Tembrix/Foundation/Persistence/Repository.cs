@@ -1,0 +1,58 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+using Tembrix.Networking;
+using Tembrix.Platform.Files;
+
+namespace Tembrix;
+
+/// <summary>The store of resources: a folder per type, and in it a file per resource, named by its hash. For any thread.</summary>
+public static class Repository
+{
+    private const string FOLDER = "Repository";
+
+    private static readonly SearchValues<char> _hashDigits = SearchValues.Create("0123456789abcdef");
+
+    [SuppressMessage("Security", "CA5350", Justification = "The protocol names resources by SHA-1. It protects nothing.")]
+    public static string GetHash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA1.HashData(data));
+
+    /// <summary>Hashes come from servers and packages. One that is not valid counts as none.</summary>
+    public static bool IsValidHash([NotNullWhen(true)] string? hash) =>
+        hash is { Length: SHA1.HashSizeInBytes * 2 } && !hash.AsSpan().ContainsAnyExcept(_hashDigits);
+
+    public static bool IsValidType([NotNullWhen(true)] string? type) => type is not null && TRL.Types.Contains(type);
+
+    public static bool Contains([NotNullWhen(true)] string? type, [NotNullWhen(true)] string? hash) =>
+        IsValidType(type) && IsValidHash(hash) && File.Exists(GetPath(type, hash));
+
+    public static string GetPath(string type) => Storage.GetPath(FOLDER, CheckedType(type));
+
+    public static string GetPath(string type, string hash) => Path.Combine(GetPath(type), CheckedHash(hash));
+
+    public static string GetRelativePath(string type) => Storage.GetRelativePath(FOLDER, CheckedType(type));
+
+    public static string GetRelativePath(string type, string hash) => Path.Combine(GetRelativePath(type), CheckedHash(hash));
+
+    /// <summary>Stores the bytes unless they are there already. Gives their hash, or null when storing failed.</summary>
+    public static string? Save(string type, ReadOnlySpan<byte> data)
+    {
+        try
+        {
+            var hash = GetHash(data);
+            var path = GetPath(type, hash);
+            if (!File.Exists(path)) AtomicFile.Write(path, data, flushToDisk: true);
+            return hash;
+        }
+        catch (Exception exception)
+        {
+            Log.Error("Failed to save repository", exception);
+            return null;
+        }
+    }
+
+    private static string CheckedType(string type) =>
+        IsValidType(type) ? type : throw new ArgumentException($"'{type}' is not a resource type.", nameof(type));
+
+    private static string CheckedHash(string hash) =>
+        IsValidHash(hash) ? hash : throw new ArgumentException($"'{hash}' is not a resource hash.", nameof(hash));
+}

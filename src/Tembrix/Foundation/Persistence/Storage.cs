@@ -1,0 +1,102 @@
+using Tembrix.Platform.Files;
+
+namespace Tembrix;
+
+/// <summary>The folder under which everything is kept between runs, and the record files in it.</summary>
+public static class Storage
+{
+    private const string ROOT = "Storage";
+
+    public static string GetPath(params ReadOnlySpan<string> pathParts) => Path.Combine(Folders.Data, GetRelativePath(pathParts));
+
+    /// <summary>The place as seen from the data folder.</summary>
+    public static string GetRelativePath(params ReadOnlySpan<string> pathParts) => Path.Combine([ROOT, .. pathParts]);
+
+    /// <summary>Reads a record, and throws when its file is missing or unreadable.</summary>
+    public static TData Load<TData, TSerializer>()
+        where TData : struct, IData where TSerializer : Serializer<TData>, new()
+    {
+        var serializer = new TSerializer();
+        return serializer.Deserialize(File.ReadAllBytes(serializer.Path));
+    }
+
+    /// <summary>Reads a record at start-up. Null when there is none to be had, after which it is safe to save a new one.</summary>
+    public static TData? TryLoad<TData, TSerializer>()
+        where TData : struct, IData where TSerializer : Serializer<TData>, new()
+    {
+        var serializer = new TSerializer();
+        try
+        {
+            AtomicFile.RemoveLeftovers(Path.GetDirectoryName(serializer.Path)!);
+            return File.Exists(serializer.Path) ? Load<TData, TSerializer>() : null;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Failed to read {serializer.Path}", exception);
+            if (serializer.Durability != Durability.Replaceable) SetAside(serializer.Path);
+            return null;
+        }
+    }
+
+    /// <summary>Replaces a record's file. When that fails it throws, and the old file is still there.</summary>
+    public static void Save<TData, TSerializer>(TData data)
+        where TData : struct, IData where TSerializer : Serializer<TData>, new()
+    {
+        var serializer = new TSerializer();
+        using var file = new AtomicFile(serializer.Path);
+        serializer.Serialize(data, file);
+        file.Commit(flushToDisk: serializer.Durability == Durability.Flushed);
+    }
+
+    /// <summary>As <see cref="Save"/>, but a failure is logged under the given message and reported as false.</summary>
+    public static bool TrySave<TData, TSerializer>(TData data, string failureMessage)
+        where TData : struct, IData where TSerializer : Serializer<TData>, new()
+    {
+        try
+        {
+            Save<TData, TSerializer>(data);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error(failureMessage, exception);
+            return false;
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        // Renaming still works on a full disk, and on a file that we may not read.
+        if (!TryKeep(CopyAside, path)) TryKeep(MoveAside, path);
+    }
+
+    private static bool TryKeep(Func<string, string> keep, string path)
+    {
+        try
+        {
+            Log.Info($"Kept the unreadable file as {keep(path)}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Failed to set aside {path}", exception);
+            return false;
+        }
+    }
+
+    /// <summary>The copy is named by its content, so that it neither replaces another one nor multiplies with each start.</summary>
+    private static string CopyAside(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var aside = $"{path}.unreadable-{Repository.GetHash(bytes)[..12]}";
+        AtomicFile.Write(aside, bytes, flushToDisk: true);
+        return aside;
+    }
+
+    private static string MoveAside(string path)
+    {
+        var aside = $"{path}.unreadable-{Guid.NewGuid():N}";
+        File.Move(path, aside);
+        return aside;
+    }
+}

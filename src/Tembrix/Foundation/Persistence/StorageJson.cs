@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using Tembrix.Platform.Json;
+
+namespace Tembrix;
+
+/// <summary>The JSON form of every record file.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(FileVersion))]
+[JsonSerializable(typeof(VersionedData<CacheData>))]
+[JsonSerializable(typeof(VersionedData<LocalizationData>))]
+public sealed partial class StorageJson : JsonSerializerContext
+{
+    private static readonly Lazy<JsonBinder> _binder = new(() => new JsonBinder(Default!));
+
+    public static JsonBinder Binder => _binder.Value;
+}
