@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tembrix.Managers;
 using Tembrix.Platform.Json;
 
 namespace Tembrix;
@@ -8,6 +9,9 @@ namespace Tembrix;
 [JsonSerializable(typeof(FileVersion))]
 [JsonSerializable(typeof(VersionedData<CacheData>))]
 [JsonSerializable(typeof(VersionedData<LocalizationData>))]
+[JsonSerializable(typeof(VersionedData<ConfigurationData>))]
+[JsonSerializable(typeof(VersionedData<ListData<CustomServer>>))]
+[JsonSerializable(typeof(VersionedData<ListData<Collection>>))]
 public sealed partial class StorageJson : JsonSerializerContext
 {
     private static readonly Lazy<JsonBinder> _binder = new(() => new JsonBinder(Default!));

@@ -1,0 +1,20 @@
+using Tembrix.Scenes;
+
+namespace Tembrix;
+
+/// <summary>The application as its host sees it.</summary>
+public static class Application
+{
+    public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(fieldCount: 3);
+
+    /// <summary>The master service that ships beside the executable.</summary>
+    public static string MasterFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Master");
+
+    /// <summary>Registers the scenes and asks for the first, which starts the managers in the stage's next frame.</summary>
+    public static void Start(Stage stage)
+    {
+        stage.Scenes.Register("Preload", PreloadController.Template);
+        stage.Scenes.Register("Title", new Template(() => new SceneObject()));
+        stage.Scenes.Load("Preload");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tembrix.ComponentHook;
+
+/// <summary>A component that turns one of its callbacks into an event.</summary>
+public interface IComponentHook
+{
+    event Action? Handler;
+}

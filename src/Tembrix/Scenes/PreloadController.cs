@@ -1,0 +1,52 @@
+using Tembrix.Managers;
+
+namespace Tembrix.Scenes;
+
+/// <summary>The first scene: it sets up what outlives every scene, and gives way to the title at once.</summary>
+public sealed class PreloadController : Component
+{
+    private const int FRAME_RATE = 120;
+
+    private SceneObject _global = null!;
+    private Canvas _canvas = null!;
+    private SceneObject _canvasContainer = null!;
+
+    /// <summary>The controller is the scene's last component, so that it starts after every manager.</summary>
+    public static Template Template { get; } = new(() =>
+    {
+        var controller = new PreloadController();
+        return new SceneObject().Holding(
+            Managers().As(out controller._global).Holding(
+                new SceneObject(new Canvas(order: 2) { ReferenceSize = new Vector2(1200, 800) })
+                    .As(out controller._canvas)
+                    .Holding(new SceneObject().As(out controller._canvasContainer))),
+            new SceneObject(controller));
+    });
+
+    protected override void AtCreation()
+    {
+        App.Camera = Stage.Current.Camera;
+        App.Canvas = _canvas;
+        App.CanvasContainer = _canvasContainer;
+        Stage.Current.Host.IsVerticalSyncOn = false;
+        Stage.Current.Host.TargetFrameRate = FRAME_RATE;
+    }
+
+    protected override void AtStart()
+    {
+        Stage.Current.Scenes.KeepAlive(_global);
+        App.Camera.BackgroundColor = App.ThemeManager.Theme.Value.Main;
+        Stage.Current.Scenes.Load("Title");
+    }
+
+    /// <summary>They start in this order. The theme comes first: the colour settings take their default from it.</summary>
+    private static SceneObject Managers() => new(
+        new ThemeManager(),
+        new ConfigurationManager(),
+        new LocalizationManager(),
+        new CustomServerManager(),
+        new CollectionManager(),
+        new InputManager(),
+        new DisplayManager(),
+        new ThreadSharedManager());
+}

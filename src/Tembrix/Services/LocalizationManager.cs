@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Tembrix.Managers;
+
+/// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the English that ships with us serves.</summary>
+public sealed class LocalizationManager : Manager
+{
+    private readonly Dictionary<string, string> _texts = [];
+
+    /// <summary>Null while no language is chosen.</summary>
+    public Ref<string?> LocalizationName => App.ConfigurationManager.LocalizationName;
+
+    public Ref<string?> LocalizationTitle => App.ConfigurationManager.LocalizationTitle;
+
+    /// <summary>The table in use.</summary>
+    public Ref<LocalizationData> LocalizationData { get; } = new(default);
+
+    /// <summary>The display text of a "Key", of a "Key:argument", or of a "\literal text".</summary>
+    public string Localize(string text)
+    {
+        if (text.StartsWith('\\')) return text[1..];
+        var colon = text.IndexOf(':');
+        return colon < 0 ? GetText(text) : GetText(text[..colon], text[(colon + 1)..]);
+    }
+
+    /// <summary>A key without a text stands for itself.</summary>
+    public string GetText(string name) => _texts.GetValueOrDefault(name) is { Length: > 0 } text ? text : name;
+
+    public string GetText(string name, params ReadOnlySpan<object?> arguments)
+    {
+        var text = GetText(name);
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, text, arguments);
+        }
+        catch (FormatException)
+        {
+            // A translator's slip in a placeholder should cost the argument, not the screen.
+            return text;
+        }
+    }
+
+    public void SetLocalization(string localizationName, string? localizationTitle, LocalizationData localizationData)
+    {
+        LocalizationName.Value = localizationName;
+        LocalizationTitle.Value = localizationTitle;
+        LocalizationData.Value = localizationData;
+    }
+
+    protected override void AtCreation()
+    {
+        App.LocalizationManager = this;
+        LocalizationData.Watch(Index);
+
+        var builtIn = File.ReadAllBytes(Path.Combine(Application.MasterFolder, "localizations", "en.json"));
+        LocalizationData.Value = StorageJson.Binder.Read<LocalizationData>(builtIn);
+    }
+
+    protected override void AtStart()
+    {
+        if (LocalizationName.Value is not null) RestoreTable();
+        LocalizationData.Watch(table =>
+            Storage.TrySave<LocalizationData, LocalizationSerializer>(table, "Failed to save localization entries"));
+    }
+
+    /// <summary>Without its table the language is forgotten, so that the setup asks for one again.</summary>
+    private void RestoreTable()
+    {
+        if (Storage.TryLoad<LocalizationData, LocalizationSerializer>() is { } stored) LocalizationData.Value = stored;
+        else LocalizationName.Value = LocalizationTitle.Value = null;
+    }
+
+    private void Index(LocalizationData table)
+    {
+        _texts.Clear();
+        foreach (var entry in table.entries ?? []) _texts.TryAdd(entry.name, entry.text);
+    }
+}

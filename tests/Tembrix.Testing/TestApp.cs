@@ -1,0 +1,48 @@
+namespace Tembrix.Testing;
+
+/// <summary>The whole application without a window. A test that lets an exception reach the log fails when it is disposed.</summary>
+public class TestApp : TestStage
+{
+    /// <summary>Starts the application on an empty data folder, or on whatever the preparation stores there first.</summary>
+    public TestApp(Action? prepare = null)
+    {
+        prepare?.Invoke();
+        Launch();
+    }
+
+    /// <summary>The messages of the failures that the application has logged and dealt with.</summary>
+    public IEnumerable<string> Errors => Logged.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message);
+
+    /// <summary>Quits, and starts the application again on the same data folder.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        Launch();
+    }
+
+    /// <summary>Takes the exceptions that have reached the log so far out of it, for a test that expects them.</summary>
+    public List<Exception> TakeUnhandled()
+    {
+        var unhandled = new List<Exception>();
+        for (var left = Logged.Count; left > 0 && Logged.TryDequeue(out var entry); left--)
+        {
+            if (entry is { Level: LogLevel.Unhandled, Cause: { } cause }) unhandled.Add(cause);
+            else Logged.Enqueue(entry);
+        }
+
+        return unhandled;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        GC.SuppressFinalize(this);
+        if (TakeUnhandled() is [_, ..] unhandled) throw new AggregateException("Exceptions reached the log.", unhandled);
+    }
+
+    private void Launch()
+    {
+        Application.Start(Stage);
+        Frame();
+    }
+}
