@@ -7,7 +7,7 @@ using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit
 
 try
 {
-    DesktopLoop.Run(DesktopOptions.FromEnvironment(), _ => { }, quit.Token);
+    DesktopLoop.Run(DesktopOptions.FromEnvironment(), Tembrix.Application.Start, quit.Token);
     return 0;
 }
 catch (StartupException exception)

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
-using Tembrix.Networking;
 using Tembrix.Platform.Files;
 
 namespace Tembrix;
