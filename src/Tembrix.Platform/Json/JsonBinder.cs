@@ -44,6 +44,9 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context)
     /// <summary>The value as UTF-8 text without a byte-order mark, with its keys in declaration order.</summary>
     public byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Begin<T>());
 
+    /// <summary>Writes in pieces, so that the whole text never has to be in memory.</summary>
+    public void Write<T>(T value, Stream stream) => JsonSerializer.Serialize(stream, value, Begin<T>());
+
     private JsonTypeInfo<T> Begin<T>()
     {
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
