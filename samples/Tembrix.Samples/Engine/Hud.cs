@@ -1,6 +1,7 @@
 using Tembrix.Samples.Nodes;
 using static Tembrix.Samples.Nodes.Functions;
 using UI = Tembrix.API.Data.Engine.Configuration.UI;
+using HudLayout = Tembrix.API.Data.Engine.Configuration.UI;
 
 namespace Tembrix.Samples.Engine;
 
@@ -12,7 +13,7 @@ public static class Hud
 
     private enum Style { Menu, Judgment, Combo, PrimaryMetric, SecondaryMetric }
 
-    public static UI Defaults => new()
+    public static HudLayout Defaults => new()
     {
         primaryMetric = "arcade",
         secondaryMetric = "life",
@@ -36,7 +37,7 @@ public static class Hud
         judgmentErrorMin = 30,
     };
 
-    private static UI.Visibility Shown => new() { scale = 1, alpha = 1 };
+    private static HudLayout.Visibility Shown => new() { scale = 1, alpha = 1 };
 
     public static Expr Lay()
     {

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 
 namespace Tembrix.API.Data;
 
@@ -18,9 +17,7 @@ public static partial class Core
     }
 
     /// <summary>The name of these bytes in the repository: their SHA-1 as 40 lowercase hexadecimal digits.</summary>
-#pragma warning disable CA5350 // The protocol names resources by SHA-1.
-    public static string GetHash(byte[] data) => Convert.ToHexStringLower(SHA1.HashData(data));
-#pragma warning restore CA5350
+    public static string GetHash(byte[] data) => Repository.GetHash(data);
 
     private static ArraySegment<byte> Decompress(byte[] data)
     {
