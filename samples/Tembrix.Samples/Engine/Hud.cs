@@ -1,6 +1,5 @@
 using Tembrix.Samples.Nodes;
 using static Tembrix.Samples.Nodes.Functions;
-using UI = Tembrix.API.Data.Engine.Configuration.UI;
 using HudLayout = Tembrix.API.Data.Engine.Configuration.UI;
 
 namespace Tembrix.Samples.Engine;

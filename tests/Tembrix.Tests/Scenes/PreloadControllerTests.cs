@@ -1,0 +1,46 @@
+using Tembrix.Platform.Files;
+
+namespace Tembrix.Tests.Scenes;
+
+public sealed class PreloadControllerTests
+{
+    [Fact]
+    public void The_first_frame_reaches_the_title_and_the_managers_outlive_their_scene()
+    {
+        using var app = new TestApp();
+
+        Assert.Equal("Title", app.Stage.Scenes.CurrentName);
+        Assert.Equal((120, false), (app.Host.TargetFrameRate, app.Host.IsVerticalSyncOn));
+        Assert.True(App.InputManager.SceneObject.IsActiveInHierarchy && App.CanvasContainer.IsActiveInHierarchy);
+        Assert.Empty(app.Errors);
+    }
+
+    [Theory]
+    [InlineData("Configuration", "{\"version\":1,\"data\":{\"_floats\":[{\"Key\"")]
+    [InlineData("CustomServer", "{\"version\":1,\"data\":{}}")]
+    [InlineData("Collection", "{\"version\":2,\"data\":{\"Items\":[]}}")]
+    public void An_unreadable_file_is_logged_and_kept_once_while_the_app_starts_empty(string folder, string damaged)
+    {
+        using var app = new TestApp(() =>
+            AtomicFile.Write(Storage.GetPath(folder, "data.json"), System.Text.Encoding.UTF8.GetBytes(damaged)));
+        Assert.Contains(folder, Assert.Single(app.Errors));
+        app.Restart();
+
+        App.ConfigurationManager.DebugMode.Value = true;
+        App.CustomServerManager.Add(new CustomServer());
+        App.CollectionManager.Add(new Collection());
+
+        var files = Directory.GetFiles(Storage.GetPath(folder)).Order(StringComparer.Ordinal).Select(File.ReadAllText);
+        Assert.Equal([false, true], files.Select(text => text == damaged));
+    }
+
+    [Fact]
+    public void The_harness_fails_a_test_whose_exception_reached_the_log()
+    {
+        var app = new TestApp();
+        app.Stage.Post(() => throw new FormatException());
+        app.Frame();
+
+        Assert.IsType<FormatException>(Assert.Throws<AggregateException>(app.Dispose).InnerException);
+    }
+}

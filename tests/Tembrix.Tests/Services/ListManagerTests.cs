@@ -1,0 +1,42 @@
+namespace Tembrix.Tests.Services;
+
+public sealed class ListManagerTests : IDisposable
+{
+    private readonly TestApp _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Servers_are_stored_in_their_order_and_a_failed_write_is_told_and_made_up_for()
+    {
+        var servers = App.CustomServerManager;
+        Assert.True(servers.Add(new CustomServer("a", "1")) && servers.Add(new CustomServer("b", "2")));
+        using (new FailingDisk()) Assert.False(servers.Add(new CustomServer("日本", "3")));
+        Assert.True(servers.Set(1, new CustomServer("c", "4")) && servers.Remove(0));
+        _app.Restart();
+
+        Assert.Equal(["Failed to save list"], _app.Errors);
+        Assert.Equal([new CustomServer("c", "4"), new CustomServer("日本", "3")], App.CustomServerManager.Items);
+        Assert.Equal(
+            """{"version":1,"data":{"Items":[{"Name":"c","Address":"4"},{"Name":"日本","Address":"3"}]}}""",
+            File.ReadAllText(Storage.GetPath("CustomServer", "data.json")));
+    }
+
+    [Fact]
+    public void A_new_entry_goes_first_and_one_of_the_same_name_is_replaced_where_it_stands()
+    {
+        App.CollectionManager.Add(new Collection { Name = "Mine", Guid = "id" });
+        App.CollectionManager.AddOrReplace(0, Entry("a", "old"));
+        App.CollectionManager.AddOrReplace(0, Entry("b"));
+        App.CollectionManager.AddOrReplace(0, Entry("a", "new"));
+        _app.Restart();
+
+        Assert.Equal([Entry("b"), Entry("a", "new")], App.CollectionManager.Get(0).Skins);
+        Assert.StartsWith(
+            """{"version":1,"data":{"Items":[{"Name":"Mine","Guid":"id","Levels":[],"Skins":[{"ServerPointer":{"Type":0,""",
+            File.ReadAllText(Storage.GetPath("Collection", "data.json")));
+    }
+
+    private static Collection.CollectionItem<APISkin> Entry(string name, string description = "") =>
+        new() { Item = new() { name = name }, Description = description };
+}
