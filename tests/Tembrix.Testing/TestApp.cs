@@ -1,6 +1,6 @@
 namespace Tembrix.Testing;
 
-/// <summary>The whole application without a window. A test that lets an exception reach the log fails when it is disposed.</summary>
+/// <summary>The whole application without a window. Disposing it fails the test if an exception reached the log.</summary>
 public class TestApp : TestStage
 {
     /// <summary>Starts the application on an empty data folder, or on whatever the preparation stores there first.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tembrix.Managers;
 
-/// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the English that ships with us serves.</summary>
+/// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the built-in English serves.</summary>
 public sealed class LocalizationManager : Manager
 {
     private readonly Dictionary<string, string> _texts = [];

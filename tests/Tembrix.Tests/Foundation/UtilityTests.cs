@@ -68,7 +68,9 @@ public sealed class UtilityTests : IDisposable
     {
         OpacityGroup own = new(), deep = new(), last = new();
         _stage.Show(new SceneObject(own, new OpacityGroup()).Holding(
-            new SceneObject(new OpacityGroup()).Hidden(), new SceneObject().Holding(new SceneObject(deep)), new SceneObject(last)));
+            new SceneObject(new OpacityGroup()).Hidden(),
+            new SceneObject().Holding(new SceneObject(deep)),
+            new SceneObject(last)));
 
         Assert.Equal([deep, last], own.GetChildComponents<OpacityGroup>());
         Assert.Null(last.GetChildComponent<OpacityGroup>());

@@ -16,7 +16,7 @@ public sealed class DeviceManagerTests : IDisposable
         _app.Frame(3_000_000);
         _app.Press(new Vector2(10, 20));
         var began = Assert.Single(Touches);
-        Assert.Equal(new InputManager.Touch(Finger.MOUSE_ID, 101, true, false, Clock.Now, Clock.Now, 10, 20, 10, 20, 0, 0, 0, 0, 0, 0), began);
+        Assert.Equal(new(Finger.MOUSE_ID, 101, true, false, Clock.Now, Clock.Now, 10, 20, 10, 20, 0, 0, 0, 0, 0, 0), began);
 
         _app.Stage.Input.ReportMouseMove(new Vector2(13, 24));
         _app.Frame(0.125);

@@ -2,7 +2,7 @@ using Tembrix.Platform.Jobs;
 
 namespace Tembrix;
 
-/// <summary>Blurs a texture with three box blurs, which together come close to a Gaussian one at any radius in linear time.</summary>
+/// <summary>Blurs a texture with three box blurs, which together come close to a Gaussian one.</summary>
 public static class TextureExtensions
 {
     private const int PASSES = 3;
@@ -31,7 +31,7 @@ public static class TextureExtensions
         for (var pass = 0; pass < PASSES; pass++) BoxBlur(data, temp, w, h, boxesX[pass], boxesY[pass]);
     }
 
-    /// <summary>The odd widths, in rising order, of the n boxes that together spread as far as a Gaussian of this sigma.</summary>
+    /// <summary>The odd widths, in rising order, of n boxes that together spread as far as this Gaussian.</summary>
     public static int[] GetGaussianBoxes(float sigma, int n)
     {
         sigma = float.IsNaN(sigma) ? 0 : Math.Min(Math.Abs(sigma), MOST_SIGMA);

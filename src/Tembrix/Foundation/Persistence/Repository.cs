@@ -5,7 +5,7 @@ using Tembrix.Platform.Files;
 
 namespace Tembrix;
 
-/// <summary>The store of resources: a folder per type, and in it a file per resource, named by its hash. For any thread.</summary>
+/// <summary>The store of resources: a folder per type, holding files named by their hash. For any thread.</summary>
 public static class Repository
 {
     private const string FOLDER = "Repository";

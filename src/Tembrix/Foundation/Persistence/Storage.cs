@@ -20,7 +20,7 @@ public static class Storage
         return serializer.Deserialize(File.ReadAllBytes(serializer.Path));
     }
 
-    /// <summary>Reads a record at start-up. Null when there is none to be had, after which it is safe to save a new one.</summary>
+    /// <summary>Reads a record at start-up. Null when there is none to be had; a new one may then be saved.</summary>
     public static TData? TryLoad<TData, TSerializer>()
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
@@ -84,7 +84,7 @@ public static class Storage
         }
     }
 
-    /// <summary>The copy is named by its content, so that it neither replaces another one nor multiplies with each start.</summary>
+    /// <summary>Named by its content, the copy neither replaces another one nor multiplies with each start.</summary>
     private static string CopyAside(string path)
     {
         var bytes = File.ReadAllBytes(path);

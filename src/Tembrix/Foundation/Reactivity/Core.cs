@@ -27,7 +27,7 @@ public static class Core
         if (isImmediate) callback(true);
     }
 
-    /// <summary>Hands every new value to the callback, and if immediate also the current one. Watches run before effects.</summary>
+    /// <summary>Hands every new value to the callback, and if immediate also the current one.</summary>
     public static void Watch<T>(Ref<T> data, Action<T> callback, bool isImmediate = false) =>
         Watch(data, (value, _) => callback(value), isImmediate);
 

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Tembrix;
 
-/// <summary>Remembers for each address which repository file was downloaded from it, and how to ask whether that is stale.</summary>
+/// <summary>Which repository file came from each address, and how to ask whether it is stale.</summary>
 public struct CacheData : IData
 {
     [JsonIgnore]

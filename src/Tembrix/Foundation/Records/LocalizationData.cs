@@ -1,6 +1,6 @@
 namespace Tembrix;
 
-/// <summary>The texts of one language, as the master service sends them. Two tables are equal if they share their array.</summary>
+/// <summary>The texts of one language, as the master service sends them. Equal tables share their array.</summary>
 public record struct LocalizationData : IData
 {
     public Entry[]? entries;

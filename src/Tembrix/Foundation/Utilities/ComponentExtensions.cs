@@ -8,7 +8,7 @@ public static class ComponentExtensions
     public static T? GetChildComponent<T>(this Component component) where T : Component =>
         component.GetChildComponents<T>().FirstOrDefault();
 
-    /// <summary>The components of a kind on the active descendants, depth first. The component's own object is left out.</summary>
+    /// <summary>The components of a kind on the active descendants, depth first. Its own object is left out.</summary>
     public static T[] GetChildComponents<T>(this Component component) where T : Component =>
         [.. component.SceneObject.FindAll<T>().Where(found => found.SceneObject != component.SceneObject)];
 }

@@ -1,6 +1,6 @@
 namespace Tembrix;
 
-/// <summary>Follows a task up without awaiting it. The callback is skipped when the task fails, and the failure is logged.</summary>
+/// <summary>Follows a task up without awaiting it. A failure is logged, and skips the callback.</summary>
 public static class TaskExtensions
 {
     public static void SetOnComplete(this Task task, Action callback) => Then(task, callback).Forget();

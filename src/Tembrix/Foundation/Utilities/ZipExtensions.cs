@@ -9,7 +9,8 @@ public static class ZipExtensions
     private const int CHUNK_BYTES = 128 << 10;
 
     /// <summary>Binds the entry's JSON text.</summary>
-    public static async Task<T> Read<T>(this ZipArchiveEntry entry) => ApiJson.Binder.Read<T>(await entry.Read(new Ref<float>(0)));
+    public static async Task<T> Read<T>(this ZipArchiveEntry entry) =>
+        ApiJson.Binder.Read<T>(await entry.Read(new Ref<float>(0)));
 
     /// <exception cref="InvalidDataException">The entry is over the size limit, ends early or has the wrong checksum.</exception>
     public static async Task<byte[]> Read(this ZipArchiveEntry entry, Ref<float> progress)

@@ -48,5 +48,5 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
     }
 
     private List<Collection.CollectionItem<T>> EntriesOf<T>(ServerAPI serverAPI) where T : class, IAPIItem, new() =>
-        ItemKind.Of<T>().EntriesOf(Get(serverAPI) ?? throw new ArgumentException("This is no stored collection.", nameof(serverAPI)));
+        ItemKind.Of<T>().EntriesOf(Get(serverAPI) ?? throw new ArgumentException("No such collection.", nameof(serverAPI)));
 }

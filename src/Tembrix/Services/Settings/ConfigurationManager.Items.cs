@@ -41,7 +41,8 @@ public sealed partial class ConfigurationManager
 
     public Ref<int> JudgmentErrorStyle(string scope, int defaultValue) => UIInt(scope, "JudgmentErrorStyle", defaultValue);
 
-    public Ref<int> JudgmentErrorPlacement(string scope, int defaultValue) => UIInt(scope, "JudgmentErrorPlacement", defaultValue);
+    public Ref<int> JudgmentErrorPlacement(string scope, int defaultValue) =>
+        UIInt(scope, "JudgmentErrorPlacement", defaultValue);
 
     public Ref<float> JudgmentErrorMin(string scope, float defaultValue) => UIFloat(scope, "JudgmentErrorMin", defaultValue);
 

@@ -1,6 +1,6 @@
 namespace Tembrix.Managers;
 
-/// <summary>Hands out the settings as observable values. Setting one saves it; one that equals its default is not stored.</summary>
+/// <summary>Hands out the settings as observable values. Setting one saves it, unless it equals its default.</summary>
 public sealed partial class ConfigurationManager : Manager
 {
     private readonly Dictionary<string, IRef> _refs = [];

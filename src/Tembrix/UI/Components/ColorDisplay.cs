@@ -1,7 +1,7 @@
 namespace Tembrix.UI;
 
 /// <summary>A swatch, and the conversions of a colour's stored form, which is the eight upper-case digits RRGGBBAA.</summary>
-/// <remarks>An HSV value is (hue, saturation, value, alpha), each from 0 to 1. Text that is no colour is transparent black.</remarks>
+/// <remarks>HSV is (hue, saturation, value, alpha), each from 0 to 1. Text that is no colour is transparent black.</remarks>
 public sealed class ColorDisplay : Component
 {
     public static string FromColor(Color color) => HtmlColor.ToDigits(color);
