@@ -63,8 +63,13 @@ public static class Workers
         (_step, _stepCount, _batchSize) = (step, count, batchSize);
         _unfinishedBatches = _batchCount = (count - 1) / batchSize + 1;
         Interlocked.Exchange(ref _unclaimedBatches, _batchCount);
+    }
 
-        foreach (var alarm in _alarms.AsSpan(0, Math.Min(_alarms.Length, _batchCount - 1))) alarm.Set();
+    /// <summary>Waking a thread outlasts many a job, so each worker wakes only two, and only while work is left.</summary>
+    private static void WakeFollowers(int worker)
+    {
+        for (var follower = 2 * worker + 1; follower <= 2 * worker + 2 && follower < Count; follower++)
+            if (_alarms![follower - 1] is { IsSet: false } alarm) alarm.Set();
     }
 
     private static ManualResetEventSlim StartWorker(int worker)
@@ -102,6 +107,7 @@ public static class Workers
         while (Volatile.Read(ref _unclaimedBatches) is > 0 and var unclaimed)
         {
             if (Interlocked.CompareExchange(ref _unclaimedBatches, unclaimed - 1, unclaimed) != unclaimed) continue;
+            if (unclaimed > 1) WakeFollowers(worker);
             if (Volatile.Read(ref _failure) is null) RunBatch(_batchCount - unclaimed, worker);
             Interlocked.Decrement(ref _unfinishedBatches);
         }
