@@ -8,7 +8,7 @@ public static class Cover
     // Their number shares no factor with that of the palettes, so a pairing returns only after all the others.
     private static readonly Action<Easel>[] Motifs =
     [
-        Landscapes.Dunes, Landscapes.Sea, Patterns.Blossoms, Patterns.Tiles,
+        Landscapes.Hills, Landscapes.Sea, Patterns.Blossoms, Patterns.Tiles,
         Landscapes.City, Landscapes.Planet, Landscapes.Mountains, Patterns.Grooves,
     ];
 

@@ -29,7 +29,7 @@ public static class Landscapes
     public static void Mountains(Easel easel) => Ranges(easel, count: 5, step: 4, (x, phase) =>
         11 * MathF.Abs(MathF.Sin(x * 0.05f + phase)) + 4 * MathF.Sin(x * 0.13f + phase * 3) + easel.Between(-7, -4));
 
-    public static void Dunes(Easel easel) => Ranges(easel, count: 7, step: 0.5f, (x, phase) =>
+    public static void Hills(Easel easel) => Ranges(easel, count: 7, step: 0.5f, (x, phase) =>
         4.5f * MathF.Sin(x * 0.055f + phase) + 1.5f * MathF.Sin(x * 0.12f + phase * 2));
 
     public static void City(Easel easel)
@@ -57,7 +57,7 @@ public static class Landscapes
     public static void Planet(Easel easel)
     {
         var colors = easel.Palette;
-        var (x, y, radius) = (easel.Width / 2 + (easel.Width - HEIGHT) * 0.65f, easel.Between(44, 52), easel.Between(21, 26));
+        var (x, y, radius) = (easel.Width / 2 + (easel.Width - HEIGHT) * 0.55f, easel.Between(44, 52), easel.Between(21, 26));
         easel.Wash(0, HEIGHT, 0.22f, 0.08f, 0);
         for (var i = 0; i < 4; i++) easel.Glow(easel.Between(0, easel.Width), easel.Between(20, 100), 60, colors[0.5f, 0.35f]);
         easel.Stars(HEIGHT * 1.8f);

@@ -14,7 +14,7 @@ public sealed record Scenery(string Name, string Title, string Subtitle, Action<
     [
         new("harbour", "Harbour", "The last light on open water", Landscapes.Sea, Palette.Dusk),
         new("highlands", "Highlands", "Ridges under a spring moon", Landscapes.Mountains, Palette.Blossom),
-        new("dunes", "Dunes", "Green hills on a warm night", Landscapes.Dunes, Palette.Citrus),
+        new("meadows", "Meadows", "Green hills on a warm night", Landscapes.Hills, Palette.Citrus),
         new("downtown", "Downtown", "Lit windows through wet glass", Landscapes.City, Palette.Rain, Blur: 0.1f),
         new("orbit", "Orbit", "A ringed planet, far from home", Landscapes.Planet, Palette.Arcade),
     ];

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Tembrix.API.Data;
 using static Tembrix.API.ServerAPI;
+using Core = Tembrix.API.Data.Core;
 
 namespace Tembrix.Samples.Server;
 
