@@ -12,6 +12,10 @@ public static class Charter
     private const double SHORTEST_HOLD = 0.42;
     private const int LAST_LANE = Field.LANES - 1;
 
+    // A drum has no pitch to follow, so it wanders over its side of the field, a step every two beats.
+    private static readonly int[] KickLanes = [1, 0, 2, 1, 0, 1, 2, 0, 1, 2, 0, 1];
+    private static readonly int[] SnareLanes = [3, 2, 4, 3, 2, 3, 4, 4];
+
     public static Note[] Chart(Song song, Line line, Difficulty difficulty)
     {
         var tones = Pick(song, line, difficulty);
@@ -65,17 +69,18 @@ public static class Charter
     private static double Prominence(Tone tone)
     {
         var accent = BitOperations.TrailingZeroCount(tone.Step | Song.STEPS_PER_BAR);
-        var weight = tone.Part switch { Part.Hat => -5, Part.Snare => 0.5, _ => 0 };
+        var backbeatLeads = tone.Step / (2 * Song.STEPS_PER_BAR) % 2 == 0;
+        var weight = tone.Part switch { Part.Hat => -5, Part.Snare => backbeatLeads ? 2.5 : 0.5, _ => 0 };
         return accent + weight + 0.4 * Math.Min(tone.Length, 8) + 4 * tone.Velocity;
     }
 
-    /// <summary>Drums sit as on a kit, shifting every two bars. Other tones lie by their pitch among those around them.</summary>
+    /// <summary>A pitched tone lies by its pitch among those around it.</summary>
     private static int LaneOf(Tone tone, Tone[] tones)
     {
-        var shift = tone.Step / (2 * Song.STEPS_PER_BAR) % 2;
-        if (tone.Part == Part.Kick) return 1 - shift;
-        if (tone.Part == Part.Snare) return LAST_LANE - 1 + shift;
-        if (tone.Part == Part.Hat) return LAST_LANE / 2;
+        var halfBar = tone.Step / (2 * Song.STEPS_PER_BEAT);
+        if (tone.Part == Part.Kick) return KickLanes[halfBar % KickLanes.Length];
+        if (tone.Part == Part.Snare) return SnareLanes[halfBar % SnareLanes.Length];
+        if (tone.Part == Part.Hat) return 1 + tone.Step / 2 % 3;
 
         var pitches = tones
             .Where(other => other.Part == tone.Part && Math.Abs(other.Step - tone.Step) <= 2 * Song.STEPS_PER_BAR)

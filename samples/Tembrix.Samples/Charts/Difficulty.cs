@@ -5,7 +5,7 @@ namespace Tembrix.Samples.Charts;
 /// <param name="Travel">The time allowed for each lane crossed.</param>
 public sealed record Difficulty(string Name, string Description, double Gap, double Travel)
 {
-    public static Difficulty Normal { get; } = new("Normal", "Most of what you hear.", Gap: 0.36, Travel: 0.19);
+    public static Difficulty Normal { get; } = new("Normal", "Most of what you hear.", Gap: 0.35, Travel: 0.19);
 
     public static Difficulty[] All { get; } =
     [

@@ -18,7 +18,7 @@ public sealed class CharterTests
         var song = SampleLevels.Songs.Single(song => song.Name == songName);
         var line = Line.All.Single(line => line.Name == lineName);
         var sounds = Score.Of(song).Select(tone => song.TimeOf(tone.Step)).ToHashSet();
-        var easier = 0;
+        var (count, rating) = (0, 0);
         foreach (var difficulty in Difficulty.All)
         {
             var notes = Charter.Chart(song, line, difficulty);
@@ -30,8 +30,8 @@ public sealed class CharterTests
                 var lanes = Math.Abs(pair.Second.Lane - pair.First.EndLane);
                 Assert.InRange(pair.Second.Time - pair.First.EndTime, 0.11 * Math.Max(1, lanes), 3);
             });
-            Assert.True(Charter.Rate(notes) > easier);
-            easier = Charter.Rate(notes);
+            Assert.True(notes.Length > count * 1.2 && Charter.Rate(notes) >= rating, $"{difficulty.Name} is no harder.");
+            (count, rating) = (notes.Length, Charter.Rate(notes));
         }
     }
 }

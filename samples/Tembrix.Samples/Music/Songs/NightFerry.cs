@@ -33,7 +33,10 @@ public static class NightFerry
         A5:3 G5:3 A5 C6:4 A5:4 | B5:3 A5:3 G5 D5:4 G5:4 | E5:3 D5:3 C5 D5 E5 C5 B4 | A4:12 -:4
         """);
 
+    private static readonly Section Bridge = new(Drift with { Bass = "0-------2-------" }, "Dm7 Am Fmaj7 G",
+        "F5:8 E5:4 D5:4 | E5:8 C5:4 A4:4 | C5:8 E5:4 A5:4 | G5:8 - D5 E5 G5");
+
     public static Song Song { get; } = new("night-ferry", "Night Ferry", "Harbour Lights", 112, new(Brass, Pad, Pluck, SawBass),
-        [new(Drift, "Am G"), Verse, Chorus, Chorus, new(Groove.Ending, "Am", "A4:8 -:8")])
+        [new(Drift, "Am G"), Verse, Chorus, Bridge, Chorus, new(Groove.Ending, "Am", "A4:8 -:8")])
     { PreviewBars = 10..18 };
 }
