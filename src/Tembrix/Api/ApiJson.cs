@@ -4,8 +4,11 @@ using Tembrix.Platform.Json;
 
 namespace Tembrix.API;
 
-/// <summary>The JSON form of everything that servers and packages deliver.</summary>
+/// <summary>The JSON form of everything that servers, packages and the master service deliver.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(MasterAPI.AppInfo))]
+[JsonSerializable(typeof(MasterAPI.LocalizationInfo[]))]
+[JsonSerializable(typeof(LocalizationData))]
 [JsonSerializable(typeof(APIInfo))]
 [JsonSerializable(typeof(APIList<APILevel>))]
 [JsonSerializable(typeof(APIList<APISkin>))]
@@ -43,4 +46,7 @@ public sealed partial class ApiJson : JsonSerializerContext
     private static readonly Lazy<JsonBinder> LazyBinder = new(() => new JsonBinder(Default!));
 
     public static JsonBinder Binder => LazyBinder.Value;
+
+    /// <summary>Binds off the main thread, however long the text is.</summary>
+    public static Task<T> ReadAsync<T>(byte[] json) => Task.Run(() => Binder.Read<T>(json));
 }

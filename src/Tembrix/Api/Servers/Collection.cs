@@ -15,6 +15,8 @@ public sealed class Collection : IServerData
     public List<CollectionItem<APIParticle>> Particles { get; set; } = [];
     public List<CollectionItem<APIEngine>> Engines { get; set; } = [];
 
+    public ServerAPI GetAPI() => new CollectionAPI(Name, Guid);
+
     /// <summary>A saved item, with the server it was saved from and the description it had there.</summary>
     public sealed record CollectionItem<T> where T : class, IAPIItem, new()
     {

@@ -4,4 +4,6 @@ namespace Tembrix.API;
 public interface IServerData
 {
     string Name { get; }
+
+    ServerAPI GetAPI();
 }

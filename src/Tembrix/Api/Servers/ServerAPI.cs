@@ -21,4 +21,15 @@ public abstract partial class ServerAPI(string name, string data)
 
     /// <summary>The server that the item first came from.</summary>
     public virtual ServerPointer GetOrigin<T>(ItemKind<T> kind, string name) where T : class, IAPIItem, new() => Pointer;
+
+    /// <summary>A <see cref="Request{T}"/> for the record in one of this server's data files.</summary>
+    public virtual Action RequestJson<T>(TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback) =>
+        API.Data.Core.RequestJson(target, allowedType, out progress, callback);
+
+    /// <summary>A <see cref="Request{T}"/> that puts a resource into the repository and gives its hash there.</summary>
+    public virtual Action RequestHash(TRL target, string allowedType, out Ref<float> progress, Action<bool, string?> callback) =>
+        App.NetworkManager.RequestHash(target, allowedType, out progress, callback);
+
+    /// <summary>Resolves a locator of one of this server's items.</summary>
+    public TRL ToTRL(APITRL target) => Pointer.ToTRL(target);
 }

@@ -1,0 +1,106 @@
+using System.IO.Compression;
+using Codec = Tembrix.API.Data.Core;
+
+namespace Tembrix.API;
+
+/// <summary>Serves a package file like a server, so that importing it is saving its items. It never changes the file.</summary>
+public sealed class PackageAPI : ServerAPI, IDisposable
+{
+    private readonly ZipArchive _archive;
+    private readonly ILookup<string, ZipArchiveEntry> _entries;
+
+    /// <summary>Opens the file, and throws when it is missing, unreadable or not a ZIP archive.</summary>
+    public PackageAPI(string path) : base(Path.GetFileName(path), "")
+    {
+        _archive = ZipFile.OpenRead(path);
+        try
+        {
+            _entries = _archive.Entries.ToLookup(entry => entry.FullName, StringComparer.Ordinal);
+        }
+        catch
+        {
+            _archive.Dispose();
+            throw;
+        }
+    }
+
+    public override ServerPointer Pointer => new(ServerType.Package);
+
+    public override async Task<APIInfo> GetInfo() => await Entries("info").First().Read<APIInfo>();
+
+    /// <summary>The kind's whole list, whatever the query and the page.</summary>
+    /// <remarks>The details of an item named "list" have the same entry name, and are written first.</remarks>
+    public override async Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page) =>
+        await Entries($"{kind.Word}/list").Last().Read<APIList<T>>();
+
+    public override async Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name) =>
+        await Entries($"{kind.Word}/{name}").First().Read<APIItemDetails<T>>();
+
+    public override Action RequestJson<T>(TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback)
+        where T : default =>
+        Start(target, allowedType, out progress, callback, ReadRecord<T>);
+
+    public override Action RequestHash(TRL target, string allowedType, out Ref<float> progress, Action<bool, string?> callback) =>
+        Start(target, allowedType, out progress, callback, Store);
+
+    public void Dispose() => _archive.Dispose();
+
+    private static Action Start<T>(
+        TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback,
+        Func<TRL, Ref<float>, CancellationToken, Task<T>> work)
+    {
+        var cancellation = new CancellationTokenSource();
+        var shown = progress = new Ref<float>(0);
+        Run(cancellation.Token).ReportTo(callback, target, cancellation.Token);
+        return cancellation.Cancel;
+
+        async Task<T> Run(CancellationToken token)
+        {
+            if (target.Type != allowedType) throw new InvalidDataException($"Expected a resource of type {allowedType}.");
+
+            var value = await work(target, shown, token);
+            shown.Value = 1;
+            await Frames.Next(token);
+            return value;
+        }
+    }
+
+    private async Task<T> ReadRecord<T>(TRL target, Ref<float> progress, CancellationToken token)
+    {
+        if (Repository.Contains(target.Type, target.Hash))
+        {
+            try
+            {
+                var path = Repository.GetPath(target.Type, target.Hash);
+                return await Task.Run(() => Codec.Decode<T>(File.ReadAllBytes(path)), token);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                // The package's own copy may still be sound.
+            }
+        }
+
+        var (bytes, _) = await Extract(target, progress, token);
+        return await Task.Run(() => Codec.Decode<T>(bytes), token);
+    }
+
+    private async Task<string> Store(TRL target, Ref<float> progress, CancellationToken token)
+    {
+        if (Repository.Contains(target.Type, target.Hash)) return target.Hash;
+
+        var (_, hash) = await Extract(target, progress, token);
+        return hash ?? throw new IOException("The repository could not store the resource.");
+    }
+
+    /// <summary>Copies the target's entry into the repository. There is no hash when it could not be stored.</summary>
+    private async Task<(byte[] Bytes, string? Hash)> Extract(TRL target, Ref<float> progress, CancellationToken token)
+    {
+        var bytes = await Entries(target.Url).First().Read(progress, token);
+        return (bytes, await Task.Run(() => Repository.Save(target.Type, bytes), token));
+    }
+
+    /// <summary>The entries of that name in archive order; at least one.</summary>
+    private IEnumerable<ZipArchiveEntry> Entries(string name) => name != "" && _entries.Contains(name)
+        ? _entries[name]
+        : throw new FileNotFoundException($"The package has no entry '{name}'.");
+}

@@ -1,0 +1,43 @@
+namespace Tembrix.Managers;
+
+/// <summary>One copy of a resource, stored or just downloaded. It is read and decoded only as far as someone asks.</summary>
+internal sealed class Resource
+{
+    private readonly string _path = "";
+
+    /// <summary>The copy in the repository.</summary>
+    public Resource(string type, string hash)
+    {
+        _path = Repository.GetPath(type, hash);
+        Hash = hash;
+    }
+
+    public Resource(byte[] downloaded) => Bytes = downloaded;
+
+    /// <summary>Null for a download that is not in the repository.</summary>
+    public string? Hash { get; set; }
+
+    public byte[]? Bytes { get; private set; }
+
+    public Texture? Texture { get; private set; }
+
+    /// <summary>The furthest form that <see cref="TryLoad"/> has been asked for.</summary>
+    public ResourceForm Tried { get; private set; }
+
+    /// <summary>Reads and decodes off the main thread. False when the file is unreadable, or is no image.</summary>
+    public async Task<bool> TryLoad(ResourceForm form)
+    {
+        Tried = form;
+        try
+        {
+            if (form >= ResourceForm.Bytes) Bytes ??= await Task.Run(() => File.ReadAllBytes(_path));
+            if (form >= ResourceForm.Texture) Texture ??= await Task.Run(() => Texture.Decode(Bytes, Limits.IMAGE_PIXELS));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Info($"Failed to load a resource: {exception.Message}");
+            return false;
+        }
+    }
+}

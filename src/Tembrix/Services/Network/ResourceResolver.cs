@@ -1,0 +1,70 @@
+using Tembrix.Platform.Net;
+
+namespace Tembrix.Managers;
+
+/// <summary>Finds a usable copy of one resource: in the repository, else on the network, else a stale one.</summary>
+/// <param name="target">The resource.</param>
+/// <param name="form">A copy that doesn't load in this form is passed over, and never stored.</param>
+/// <param name="progress">Follows the download.</param>
+/// <param name="token">Stops the transfers.</param>
+internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float> progress, CancellationToken token)
+{
+    private HttpRequest Request => new(target.Url, Limits.DOWNLOAD_BYTES);
+
+    /// <summary>Null when there is no copy to be had. A texture in the result is the caller's to destroy.</summary>
+    public async Task<Resource?> Resolve()
+    {
+        if (Repository.IsValidHash(target.Hash)) return await ReadStored(target.Hash) ?? await Download();
+        if (!App.CacheManager.TryGetCache(target.Url, out var cache)) return await Download();
+
+        var current = await IsCurrent(cache) ? await ReadStored(cache.Hash) : null;
+        return current ?? await Download() ?? await ReadStored(cache.Hash);
+    }
+
+    private async Task<bool> IsCurrent(CacheData.Cache cache)
+    {
+        var isFresh = Clock.UtcNow.ToFileTimeUtc() < cache.Expiration;
+        if (isFresh && !App.ConfigurationManager.AlwaysRevalidate.Value) return true;
+        if (cache is { ETag: "", LastModified: "" }) return false;
+
+        var head = Request with { IsHeadOnly = true, IfNoneMatch = cache.ETag, IfModifiedSince = cache.LastModified };
+        if (await TrySend(head, report: null) is not { IsNotModified: true }) return false;
+
+        App.CacheManager.SetCache(target.Url, cache.Hash, cache.ETag, cache.LastModified);
+        return true;
+    }
+
+    private async Task<Resource?> ReadStored(string hash)
+    {
+        if (!Repository.Contains(target.Type, hash)) return null;
+
+        var resource = new Resource(target.Type, hash);
+        return await resource.TryLoad(form) ? resource : null;
+    }
+
+    private async Task<Resource?> Download()
+    {
+        if (target.Url == "" || await TrySend(Request, share => progress.Value = share) is not { } response) return null;
+
+        var resource = new Resource(response.Body);
+        if (!await resource.TryLoad(form)) return null;
+
+        resource.Hash = await Task.Run(() => Repository.Save(target.Type, response.Body));
+        if (resource.Hash is not null)
+            App.CacheManager.SetCache(target.Url, resource.Hash, response.Header("ETag"), response.Header("Last-Modified"));
+        return resource;
+    }
+
+    private async Task<HttpResponse?> TrySend(HttpRequest request, Action<float>? report)
+    {
+        try
+        {
+            return await Http.Send(request, report, token);
+        }
+        catch (HttpRequestException exception)
+        {
+            Log.Info($"Failed to request {target.Type}: {exception.Message}");
+            return null;
+        }
+    }
+}
