@@ -2,6 +2,7 @@ using Tembrix.Benchmarks;
 
 var benchmarks = new SortedDictionary<string, Action>
 {
+    ["decode"] = DecodeBenchmark.Run,
 };
 
 if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)

@@ -22,11 +22,11 @@ public sealed class CustomServerAPI(string name, string address) : ServerAPI(nam
 
     private async Task<T> GetJson<T>(string path, string parameters = "")
     {
-        var url = $"{Data}{path}?localization={App.LocalizationManager.LocalizationName}{parameters}";
+        var url = $"{Data}{path}?localization={App.LocalizationManager.LocalizationName.Value}{parameters}";
         var response = await Http.Send(new HttpRequest(url, Limits.DOWNLOAD_BYTES));
 
         var version = response.Header(VERSION_HEADER);
-        if (version == "" || version == App.Version) return await ApiJson.ReadAsync<T>(response.Body);
+        if (version == "" || version == Application.Version) return await ApiJson.ReadAsync<T>(response.Body);
 
         await App.UIManager.ErrorCancel($"UI.Server.VersionError.Description:{version}");
         throw new UnsupportedVersionException();

@@ -1,12 +1,15 @@
 namespace Tembrix.Managers;
 
 /// <summary>Turns locators into resources. Requests for the same locator that overlap in time share one transfer.</summary>
-public sealed class NetworkManager(IReadOnlyList<string> masterAPIHosts) : Manager
+public sealed class NetworkManager : Manager
 {
     private readonly Dictionary<(TRL Target, string AllowedType), SharedRequest> _requests = [];
 
     /// <summary>The base addresses of the master service, in the order in which they are tried.</summary>
-    public IReadOnlyList<string> MasterAPIHosts { get; } = masterAPIHosts;
+    public IReadOnlyList<string> MasterAPIHosts { get; set; } =
+        Environment.GetEnvironmentVariable("TEMBRIX_MASTER_HOSTS") is { Length: > 0 } hosts
+            ? hosts.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            : [new Uri(Application.MasterFolder).AbsoluteUri];
 
     /// <summary>A <see cref="Request{T}"/> for a resource's bytes, which every caller shares and none may change.</summary>
     public Action Request(TRL target, string allowedType, out Ref<float> progress, Action<bool, byte[]?> callback) =>

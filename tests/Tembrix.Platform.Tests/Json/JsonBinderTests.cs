@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tembrix.Platform.Json;
+
+namespace Tembrix.Platform.Tests.Json;
+
+public sealed partial class JsonBinderTests
+{
+    private const string EMPTY = """{"text":"","index":-1,"time":0,"ratio":0,"flag":false,"words":[],"inner":{"n":0},"list":[]}""";
+
+    private static readonly JsonBinder Binder = new(Records.Default);
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"text":null,"index":null,"time":null,"ratio":null,"flag":null,"words":null,"inner":null,"list":null}""")]
+    [InlineData("""{"Text":"other case","Length":3,"unknown":[{"deep":[1]}]}""")]
+    public void Absent_null_and_unknown_keys_leave_a_record_as_it_was_made(string json) => Assert.Equal(EMPTY, Write(Read(json)));
+
+    [Fact]
+    public void Nulls_in_arrays_read_as_empty_values()
+    {
+        var record = Read("""{"words":["a",null],"list":[null,{"n":2}]}""");
+
+        Assert.Equal(["a", ""], record.words);
+        Assert.Equal([new Inner(), new Inner { n = 2 }], record.list);
+    }
+
+    [Fact]
+    public void Nulls_are_never_written() =>
+        Assert.Equal(EMPTY, Write(new Outer { text = null!, words = null!, inner = null!, list = null! }));
+
+    [Fact]
+    public void Whole_numbers_may_be_spelt_as_fractions_and_long_ones_stay_exact()
+    {
+        var record = Read("""{"index":2.0,"inner":{"n":-1e2},"time":133801632000000001}""");
+
+        Assert.Equal((2, -100, 133801632000000001), (record.index, record.inner.n, record.time));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("<html>")]
+    [InlineData("""{"text":"cut""")]
+    [InlineData("""{"text":1}""")]
+    [InlineData("""{"text":"\ud800"}""")]
+    [InlineData("""{"index":2.5}""")]
+    [InlineData("""{"index":"2"}""")]
+    [InlineData("""{"index":2147483648}""")]
+    [InlineData("""{"words":{}}""")]
+    public void Whatever_does_not_bind_fails_in_the_same_way(string json) => Assert.ThrowsAny<JsonException>(() => Read(json));
+
+    [Fact]
+    public void A_byte_order_mark_chooses_the_encoding_and_a_stray_byte_costs_one_character()
+    {
+        foreach (var encoding in new[] { Encoding.UTF8, Encoding.Unicode, Encoding.BigEndianUnicode })
+            Assert.Equal("桜", Binder.Read<Outer>([.. encoding.Preamble, .. encoding.GetBytes("""{"text":"桜"}""")]).text);
+
+        Assert.Equal("caf\uFFFD", Binder.Read<Outer>(Encoding.Latin1.GetBytes("""{"text":"café"}""")).text);
+    }
+
+    [Fact]
+    public void Whatever_was_read_can_be_written_in_any_culture()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
+        try
+        {
+            Assert.Contains("\"ratio\":0.1,", Write(Read("""{"ratio":0.1}""")));
+            Assert.Equal(float.MaxValue, Read(Write(Read("""{"ratio":1e99}"""))).ratio);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void A_short_text_cannot_stand_for_more_records_than_fit_in_memory()
+    {
+        var json = Encoding.UTF8.GetBytes($"[{string.Join(',', Enumerable.Repeat("{}", 20))}]");
+
+        Assert.Throws<JsonException>(() => Binder.Read<Heavy[]>(json));
+    }
+
+    private static Outer Read(string json) => Binder.Read<Outer>(Encoding.UTF8.GetBytes(json));
+
+    private static string Write(Outer record) => Encoding.UTF8.GetString(Binder.Write(record));
+
+    public sealed record Outer
+    {
+        public string text = "";
+        public int index = -1;
+        public long time;
+        public float ratio;
+        public bool flag;
+        public string[] words = [];
+        public Inner inner = new();
+        public List<Inner> list = [];
+
+        public int Length => text.Length;
+    }
+
+    public sealed record Inner
+    {
+        public int n;
+    }
+
+    public sealed record Heavy
+    {
+        public byte[] ballast = GC.AllocateUninitializedArray<byte>(64 << 20);
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Outer))]
+    [JsonSerializable(typeof(Heavy[]))]
+    private sealed partial class Records : JsonSerializerContext;
+}

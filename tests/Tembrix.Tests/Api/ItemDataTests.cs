@@ -1,0 +1,98 @@
+using System.IO.Compression;
+using System.Text;
+using Tembrix.API.Data;
+using Codec = Tembrix.API.Data.Core;
+
+namespace Tembrix.Tests.Api;
+
+public sealed class ItemDataTests
+{
+    [Fact]
+    public void What_an_engine_leaves_out_reads_as_nothing_there()
+    {
+        var data = Decode<Engine.Data>("""
+            {"scripts":[{"initialize":{"index":0,"order":-2.0},"terminate":null,"preprocess":{"index":null}}],
+             "nodes":[{"value":1.5},{"func":"Add","args":[0,0.0],"note":{"a":[1]}},null,{"func":null,"value":null,"args":null}]}
+            """);
+
+        var script = Assert.Single(data.scripts);
+        Assert.Equal((0, -2), (script.initialize.index, script.initialize.order));
+        Assert.All([script.touch, script.terminate, script.preprocess], c => Assert.Equal((-1, 0), (c.index, c.order)));
+        Assert.Equal(
+            [("", 1.5f, ""), ("Add", 0, "0,0"), ("", 0, ""), ("", 0, "")],
+            data.nodes.Select(node => (node.func, node.value, string.Join(',', node.args))));
+        Assert.Empty(data.buckets);
+    }
+
+    [Fact]
+    public void Encoded_data_is_compact_gzip_json_with_every_key()
+    {
+        var file = Codec.Encode(new Effect.Data { clips = [new() { id = 0.5f, clip = new(TRL.EffectClip, url: "/鈴") }] });
+
+        using var reader = new StreamReader(new GZipStream(new MemoryStream(file), CompressionMode.Decompress), Encoding.UTF8);
+        Assert.Equal("""{"clips":[{"id":0.5,"clip":{"type":"EffectClip","hash":"","url":"/鈴"}}]}""", reader.ReadToEnd());
+    }
+
+    [Fact]
+    public void The_words_of_a_configuration_are_matched_exactly_and_fall_back_to_the_first()
+    {
+        var configuration = Decode<Engine.Configuration>("""
+            {"options":[{},{"scope":"lanes"}],
+             "ui":{"secondaryMetric":"life","judgmentErrorStyle":"triangleRight","judgmentErrorPlacement":"Left"}}
+            """);
+
+        var ui = configuration.ui;
+        Assert.Equal((0, 2, 10, 0), (ui.PrimaryMetric, ui.SecondaryMetric, ui.JudgmentErrorStyle, ui.JudgmentErrorPlacement));
+        Assert.Equal(["Level.song", "Scope.lanes"], configuration.options.Select(option => option.GetScope("song")));
+    }
+
+    [Fact]
+    public void A_rom_is_little_endian_floats_and_a_broken_last_one_is_dropped()
+    {
+        using var app = new TestApp();
+        float[] Rom(byte[] content) => new Outcome<float[]>(Codec.RequestFloats, Stored(Gzip(content))).Value(app);
+
+        Assert.Equal([1f, -2f], Rom([0, 0, 0x80, 0x3F, 0, 0, 0, 0xC0, 1, 2]));
+        Assert.Empty(Rom([]));
+    }
+
+    [Fact]
+    public void Files_that_cannot_be_decoded_fail_their_request()
+    {
+        using var app = new TestApp();
+        var sound = Gzip([.. Enumerable.Range(0, 40_000).Select(i => (byte)(i * i >> 5))]);
+        var bomb = Gzip(new byte[Limits.DECOMPRESSED_BYTES + 1]);
+
+        foreach (var file in new byte[][] { [], [.. "{}"u8], sound[..(sound.Length / 2)], bomb })
+            new Outcome<float[]>(Codec.RequestFloats, Stored(file)).Fails(app);
+
+        var notJson = Stored(Gzip([.. "<html>"u8]));
+        new Outcome<Level.Data>(Codec.RequestJson, notJson).Fails(app);
+        Assert.Throws<IOException>(() => app.Await(Codec.RequestJson<Level.Data>(notJson, notJson.Type, out _)));
+    }
+
+    [Fact]
+    public void A_request_that_is_cancelled_while_it_decodes_stays_silent()
+    {
+        using var app = new TestApp();
+        var target = Stored(Codec.Encode(new Level.Data()));
+        Outcome<Level.Data> cancelled = new(Codec.RequestJson, target), kept = new(Codec.RequestJson, target);
+
+        App.NetworkManager.Request(target, target.Type, out _, (_, _) => cancelled.Cancel());
+        kept.Value(app);
+        new Outcome<Level.Data>(Codec.RequestJson, target).Value(app);
+
+        Assert.Empty(cancelled.Calls);
+    }
+
+    private static T Decode<T>(string json) => Codec.Decode<T>(Gzip(Encoding.UTF8.GetBytes(json)));
+
+    private static TRL Stored(byte[] file) => new(TRL.LevelData, Repository.Save(TRL.LevelData, file)!);
+
+    private static byte[] Gzip(byte[] content)
+    {
+        var file = new MemoryStream();
+        using (var gzip = new GZipStream(file, CompressionLevel.Fastest)) gzip.Write(content);
+        return file.ToArray();
+    }
+}
