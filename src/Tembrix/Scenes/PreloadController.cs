@@ -46,6 +46,8 @@ public sealed class PreloadController : Component
         new LocalizationManager(),
         new CustomServerManager(),
         new CollectionManager(),
+        new NetworkManager(),
+        new CacheManager(),
         new InputManager(),
         new DisplayManager(),
         new ThreadSharedManager());

@@ -8,6 +8,8 @@ public static class App
     public static ThemeManager ThemeManager { get; internal set; } = null!;
     public static LocalizationManager LocalizationManager { get; internal set; } = null!;
     public static ConfigurationManager ConfigurationManager { get; internal set; } = null!;
+    public static NetworkManager NetworkManager { get; internal set; } = null!;
+    public static CacheManager CacheManager { get; internal set; } = null!;
     public static InputManager InputManager { get; internal set; } = null!;
     public static ThreadSharedManager ThreadSharedManager { get; internal set; } = null!;
     public static CustomServerManager CustomServerManager { get; internal set; } = null!;

@@ -63,6 +63,7 @@ public sealed class CollectionAPITests : IDisposable
     [Fact]
     public void What_is_not_there_fails_the_task_but_the_repository_still_answers()
     {
+        _app.Frame();
         Assert.True(_server.GetDetails(ItemKind.Skin, "3").IsFaulted);
         Assert.Throws<KeyNotFoundException>(() => _server.GetOrigin(ItemKind.Skin, "3"));
 

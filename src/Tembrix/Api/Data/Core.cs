@@ -65,10 +65,11 @@ public static class Core
 
     private static ReadOnlySpan<byte> Decompress(byte[] data)
     {
+        if (data.Length < sizeof(uint)) throw new InvalidDataException("The file is too short to be gzip.");
         using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
 
         // A gzip file ends with its unpacked length. Trusting that up to a plausible ratio saves growing the buffer.
-        var claimedLength = data.Length < sizeof(uint) ? 0 : BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint)));
+        var claimedLength = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint)));
         var content = new MemoryStream((int)Math.Min(Math.Min(claimedLength, data.Length * 32L), Limits.DECOMPRESSED_BYTES));
         var chunk = new byte[CHUNK_BYTES];
         for (int count; (count = gzip.Read(chunk)) > 0;)

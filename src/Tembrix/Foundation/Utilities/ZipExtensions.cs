@@ -10,14 +10,14 @@ public static class ZipExtensions
 
     /// <summary>Binds the entry's JSON text.</summary>
     public static async Task<T> Read<T>(this ZipArchiveEntry entry) =>
-        ApiJson.Binder.Read<T>(await entry.Read(new Ref<float>(0)));
+        await ApiJson.ReadAsync<T>(await entry.Read(new Ref<float>(0)));
 
     /// <exception cref="InvalidDataException">The entry is over the size limit, ends early or has the wrong checksum.</exception>
-    public static async Task<byte[]> Read(this ZipArchiveEntry entry, Ref<float> progress)
+    public static async Task<byte[]> Read(this ZipArchiveEntry entry, Ref<float> progress, CancellationToken token = default)
     {
         if (entry.Length is < 0 or > Limits.ARCHIVE_ENTRY_BYTES) throw Damaged(entry, "is too large");
 
-        var slice = new TimeSlice();
+        var slice = new TimeSlice(token: token);
         var length = (int)entry.Length;
         var checksum = new Crc32();
         using var stream = entry.Open();

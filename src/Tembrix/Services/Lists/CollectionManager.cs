@@ -27,7 +27,7 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
 
     public bool Remove<T>(ServerAPI serverAPI, int page, int index) where T : class, IAPIItem, new()
     {
-        EntriesOf<T>(serverAPI).RemoveAt(page * 20 + index);
+        EntriesOf<T>(serverAPI).RemoveAt(CollectionAPI.ToIndex(page, index));
         return Save();
     }
 
@@ -35,7 +35,7 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
     public bool Shift<T>(ServerAPI serverAPI, int page, int index, int direction) where T : class, IAPIItem, new()
     {
         var entries = EntriesOf<T>(serverAPI);
-        var from = page * 20 + index;
+        var from = CollectionAPI.ToIndex(page, index);
         var to = from + direction;
         if (to >= 0 && to < entries.Count) (entries[from], entries[to]) = (entries[to], entries[from]);
         return Save();
