@@ -63,7 +63,7 @@ public sealed class ItemDataTests
         var sound = Gzip([.. Enumerable.Range(0, 40_000).Select(i => (byte)(i * i >> 5))]);
         var bomb = Gzip(new byte[Limits.DECOMPRESSED_BYTES + 1]);
 
-        foreach (var file in new byte[][] { [], [.. "{}"u8], sound[..(sound.Length / 2)], bomb })
+        foreach (var file in new byte[][] { [.. "{}"u8], sound[..(sound.Length / 2)], bomb })
             new Outcome<float[]>(Codec.RequestFloats, Stored(file)).Fails(app);
 
         var notJson = Stored(Gzip([.. "<html>"u8]));

@@ -65,6 +65,8 @@ public static class Core
 
     private static ReadOnlySpan<byte> Decompress(byte[] data)
     {
+        // Some compressors write nothing at all for nothing.
+        if (data.Length == 0) return [];
         if (data.Length < sizeof(uint)) throw new InvalidDataException("The file is too short to be gzip.");
         using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
 
