@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Tembrix.Testing;
 
 /// <summary>A stage without a window, moved on frame by frame and worked with a scripted mouse.</summary>
+/// <remarks>Create it inside the test: xunit replaces the synchronization context that a constructor has set.</remarks>
 public class TestStage : IDisposable
 {
     public const double FRAME_TIME = 1 / 120.0;

@@ -1,8 +1,7 @@
 namespace Tembrix.Tests.Api;
 
-public sealed class CollectionAPITests : IDisposable
+public sealed class CollectionAPITests
 {
-    private readonly TestApp _app = new();
     private readonly Collection _collection = new() { Name = "Mine", Guid = "guid" };
     private readonly ServerAPI _server;
 
@@ -14,24 +13,21 @@ public sealed class CollectionAPITests : IDisposable
             Item = new() { name = $"{number}" },
             Description = $"about {number}",
         }));
-        App.CollectionManager.Add(new Collection { Guid = "another" });
-        App.CollectionManager.Add(_collection);
         _server = _collection.GetAPI();
     }
-
-    public void Dispose() => _app.Dispose();
 
     [Fact]
     public void The_home_shows_five_entries_and_pages_hold_twenty()
     {
-        var info = _app.Await(_server.GetInfo());
+        using var app = Start();
+        var info = app.Await(_server.GetInfo());
 
         Assert.Equal("0 1 2 3 4", Names(info.levels.items));
         Assert.Equal("#KEYWORDS", info.engines.search.FindOption("keywords")?.name);
-        Assert.Equal((2, "20"), Page(1));
-        Assert.Equal((2, ""), Page(2));
+        Assert.Equal((2, "20"), Page(app, 1));
+        Assert.Equal((2, ""), Page(app, 2));
         _collection.Levels.RemoveAt(0);
-        Assert.Equal((1, ""), Page(1));
+        Assert.Equal((1, ""), Page(app, 1));
     }
 
     [Theory]
@@ -41,11 +37,12 @@ public sealed class CollectionAPITests : IDisposable
     [InlineData("about", 0, "")]
     public void Keywords_match_any_of_an_items_texts_in_any_case(string keywords, int pages, string names)
     {
+        using var app = Start();
         _collection.Levels[1].Item.title = "Un été";
         _collection.Levels[2].Item.artists = "Société";
         _collection.Levels[3].Item.author = "Étéocle";
 
-        Assert.Equal((pages, names), Page(0, keywords));
+        Assert.Equal((pages, names), Page(app, 0, keywords));
     }
 
     [Theory]
@@ -54,7 +51,8 @@ public sealed class CollectionAPITests : IDisposable
     [InlineData("20", "")]
     public void Details_recommend_the_entries_that_follow(string name, string recommended)
     {
-        var details = _app.Await(_server.GetDetails(ItemKind.Level, name));
+        using var app = Start();
+        var details = app.Await(_server.GetDetails(ItemKind.Level, name));
 
         Assert.Equal((name, $"about {name}", recommended), (details.item.name, details.description, Names(details.recommended)));
         Assert.Equal($"http://origin{name}", _server.GetOrigin(ItemKind.Level, name).Data);
@@ -63,7 +61,7 @@ public sealed class CollectionAPITests : IDisposable
     [Fact]
     public void What_is_not_there_fails_the_task_but_the_repository_still_answers()
     {
-        _app.Frame();
+        using var app = Start();
         Assert.True(_server.GetDetails(ItemKind.Skin, "3").IsFaulted);
         Assert.Throws<KeyNotFoundException>(() => _server.GetOrigin(ItemKind.Skin, "3"));
 
@@ -71,14 +69,22 @@ public sealed class CollectionAPITests : IDisposable
         Assert.True(_server.GetInfo().IsFaulted);
 
         var hash = Repository.Save(TRL.LevelBgm, "music"u8)!;
-        Assert.Equal(hash, new Outcome<string>(_server.RequestHash, _server.ToTRL(new(TRL.LevelBgm, hash))).Value(_app));
+        Assert.Equal(hash, new Outcome<string>(_server.RequestHash, _server.ToTRL(new(TRL.LevelBgm, hash))).Value(app));
     }
 
     private static string Names(APILevel[] levels) => string.Join(' ', levels.Select(level => level.name));
 
-    private (int Pages, string Names) Page(int page, string keywords = "")
+    private TestApp Start()
     {
-        var list = _app.Await(_server.GetList(ItemKind.Level, new Dictionary<string, string> { ["keywords"] = keywords }, page));
+        var app = new TestApp();
+        App.CollectionManager.Add(new Collection { Guid = "another" });
+        App.CollectionManager.Add(_collection);
+        return app;
+    }
+
+    private (int Pages, string Names) Page(TestStage app, int page, string keywords = "")
+    {
+        var list = app.Await(_server.GetList(ItemKind.Level, new Dictionary<string, string> { ["keywords"] = keywords }, page));
         return (list.pageCount, Names(list.items));
     }
 }

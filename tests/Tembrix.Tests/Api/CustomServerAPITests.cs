@@ -4,27 +4,23 @@ namespace Tembrix.Tests.Api;
 
 public sealed class CustomServerAPITests : IDisposable
 {
-    private readonly TestApp _app = new();
     private readonly ScriptedServer _server = new();
 
     private ServerAPI Client => new CustomServer("Test", _server.Address + "/base").GetAPI();
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        _app.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void Requests_carry_the_language_then_the_escaped_query_then_the_page()
     {
+        using var app = new TestApp();
         foreach (var path in new[] { "info", "skins/list", "levels/a%2Fb%3F" }) _server.Serve($"/base/{path}", "{}");
         var query = new Dictionary<string, string> { ["keywords"] = "blue sky&空", ["a=b"] = "" };
 
-        _app.Await(Client.GetInfo());
+        app.Await(Client.GetInfo());
         App.LocalizationManager.LocalizationName.Value = "xx";
-        _app.Await(Client.GetList(ItemKind.Skin, query, page: 2));
-        _app.Await(Client.GetDetails(ItemKind.Level, "a/b?"));
+        app.Await(Client.GetList(ItemKind.Skin, query, page: 2));
+        app.Await(Client.GetDetails(ItemKind.Level, "a/b?"));
 
         Assert.Equal(
             [
@@ -41,22 +37,24 @@ public sealed class CustomServerAPITests : IDisposable
     [InlineData("Other: 2.0.0")]
     public void An_answer_for_our_version_or_for_none_is_accepted(string header)
     {
+        using var app = new TestApp();
         _server.Serve("/base/info", """{"skins":{"items":[{"name":"plain"}]}}""", 200, header);
 
-        Assert.Equal("plain", Assert.Single(_app.Await(Client.GetInfo()).skins.items).name);
+        Assert.Equal("plain", Assert.Single(app.Await(Client.GetInfo()).skins.items).name);
     }
 
     [Fact]
     public void Failures_come_through_the_task_and_an_error_status_goes_before_the_version()
     {
+        using var app = new TestApp();
         _server.Serve("/base/info", "{}", 500, "Tembrix-Version: 2.0.0");
-        Assert.Throws<HttpRequestException>(() => _app.Await(Client.GetInfo()));
+        Assert.Throws<HttpRequestException>(() => app.Await(Client.GetInfo()));
 
         _server.Serve("/base/info", "");
-        Assert.ThrowsAny<JsonException>(() => _app.Await(Client.GetInfo()));
+        Assert.ThrowsAny<JsonException>(() => app.Await(Client.GetInfo()));
 
         File.WriteAllText(Path.Combine(Folders.Data, "info"), "{}");
         var local = new CustomServer("", new Uri(Folders.Data).AbsoluteUri).GetAPI().GetInfo();
-        Assert.Throws<HttpRequestException>(() => _app.Await(local));
+        Assert.Throws<HttpRequestException>(() => app.Await(local));
     }
 }

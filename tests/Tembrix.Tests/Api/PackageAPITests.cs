@@ -9,12 +9,12 @@ public sealed class PackageAPITests : IDisposable
     private static readonly byte[] Clips = Codec.Encode(new Effect.Data { clips = [new() { id = 7 }] });
     private static readonly string ClipsHash = Codec.GetHash(Clips);
 
-    private readonly TestApp _app = new();
+    private readonly TemporaryFolder _folder = new();
     private readonly PackageAPI _package;
 
     public PackageAPITests()
     {
-        var path = Path.Combine(Folders.Cache, "Mine.tbp");
+        var path = Path.Combine(_folder.Path, "Mine.tbp");
         using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
         {
             Add(archive, "clips", Clips);
@@ -29,16 +29,17 @@ public sealed class PackageAPITests : IDisposable
     public void Dispose()
     {
         _package.Dispose();
-        _app.Dispose();
+        _folder.Dispose();
     }
 
     [Fact]
     public void Every_listed_item_has_its_details_even_one_named_list()
     {
-        var list = _app.Await(_package.GetList(ItemKind.Skin, new Dictionary<string, string> { ["keywords"] = "x" }, page: 3));
+        using var app = new TestApp();
+        var list = app.Await(_package.GetList(ItemKind.Skin, new Dictionary<string, string> { ["keywords"] = "x" }, page: 3));
 
         Assert.Equal("Mine.tbp", _package.Name);
-        Assert.Equal(["list", "a/b"], list.items.Select(skin => _app.Await(_package.GetDetails(ItemKind.Skin, skin.name)).item.name));
+        Assert.Equal(["list", "a/b"], list.items.Select(skin => app.Await(_package.GetDetails(ItemKind.Skin, skin.name)).item.name));
         Assert.True(_package.GetDetails(ItemKind.Level, "list").IsFaulted);
     }
 
@@ -48,52 +49,57 @@ public sealed class PackageAPITests : IDisposable
     [InlineData("0000000000000000000000000000000000000000")]
     public void An_entry_is_stored_under_the_hash_of_its_bytes_and_not_read_again(string claimedHash)
     {
+        using var app = new TestApp();
         var request = new Outcome<string>(_package.RequestHash, Target(claimedHash));
 
-        Assert.Equal((ClipsHash, 1), (request.Value(_app), request.Progress));
+        Assert.Equal((ClipsHash, 1), (request.Value(app), request.Progress));
         Assert.Equal(Clips, File.ReadAllBytes(Repository.GetPath(TRL.EffectData, ClipsHash)));
 
         _package.Dispose();
-        Assert.Equal(ClipsHash, new Outcome<string>(_package.RequestHash, Target(ClipsHash)).Value(_app));
-        Assert.Equal(7, new Outcome<Effect.Data>(_package.RequestJson, Target(ClipsHash)).Value(_app).clips[0].id);
-        new Outcome<string>(_package.RequestHash, Target(claimedHash)).Fails(_app);
+        Assert.Equal(ClipsHash, new Outcome<string>(_package.RequestHash, Target(ClipsHash)).Value(app));
+        Assert.Equal(7, new Outcome<Effect.Data>(_package.RequestJson, Target(ClipsHash)).Value(app).clips[0].id);
+        new Outcome<string>(_package.RequestHash, Target(claimedHash)).Fails(app);
     }
 
     [Fact]
     public void A_damaged_copy_in_the_repository_gives_way_to_the_entry()
     {
+        using var app = new TestApp();
         var damaged = Repository.Save(TRL.EffectData, "not gzip"u8)!;
 
-        Assert.Equal(7, new Outcome<Effect.Data>(_package.RequestJson, Target(damaged)).Value(_app).clips[0].id);
+        Assert.Equal(7, new Outcome<Effect.Data>(_package.RequestJson, Target(damaged)).Value(app).clips[0].id);
     }
 
     [Fact]
     public void A_wrong_type_fails_at_once_and_a_missing_entry_fails_too()
     {
+        using var app = new TestApp();
         var wrongType = new Outcome<string>(_package.RequestHash, Target(""), TRL.LevelBgm);
 
         Assert.Equal([(false, null)], wrongType.Calls);
         Assert.Equal(0, wrongType.Progress);
-        new Outcome<string>(_package.RequestHash, Target("") with { Url = "missing" }).Fails(_app);
+        new Outcome<string>(_package.RequestHash, Target("") with { Url = "missing" }).Fails(app);
     }
 
     [Fact]
     public void There_is_no_hash_for_what_could_not_be_stored()
     {
+        using var app = new TestApp();
         Directory.CreateDirectory(Repository.GetPath(TRL.EffectData, ClipsHash));
 
-        new Outcome<string>(_package.RequestHash, Target("")).Fails(_app);
-        Assert.Single(new Outcome<Effect.Data>(_package.RequestJson, Target("")).Value(_app).clips);
+        new Outcome<string>(_package.RequestHash, Target("")).Fails(app);
+        Assert.Single(new Outcome<Effect.Data>(_package.RequestJson, Target("")).Value(app).clips);
     }
 
     [Fact]
     public void A_cancelled_request_stays_silent()
     {
+        using var app = new TestApp();
         var cancelled = new Outcome<string>(_package.RequestHash, Target(""));
         cancelled.Cancel();
         cancelled.Cancel();
 
-        new Outcome<string>(_package.RequestHash, Target("")).Value(_app);
+        new Outcome<string>(_package.RequestHash, Target("")).Value(app);
         Assert.Empty(cancelled.Calls);
     }
 

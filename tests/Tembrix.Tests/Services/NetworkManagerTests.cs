@@ -7,33 +7,30 @@ public sealed class NetworkManagerTests : IDisposable
     private static readonly byte[] Picture = DrawPicture();
     private static readonly string PictureHash = Repository.GetHash(Picture);
 
-    private readonly TestApp _app = new();
     private readonly ScriptedServer _server = new();
     private readonly TRL _cover;
 
     public NetworkManagerTests() => _cover = new TRL(TRL.LevelCover, Url: _server.Serve("/cover", Picture));
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        _app.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     [Fact]
     public void A_resource_with_a_hash_is_downloaded_once_and_has_no_stale_fallback()
     {
-        Assert.Equal(Picture, Bytes(_cover with { Hash = PictureHash }).Value(_app));
-        _app.Host.Now += TimeSpan.FromDays(9).TotalSeconds;
-        Assert.Equal(Picture, Bytes(_cover with { Hash = PictureHash }).Value(_app));
+        using var app = new TestApp();
+        Assert.Equal(Picture, Bytes(_cover with { Hash = PictureHash }).Value(app));
+        app.Host.Now += TimeSpan.FromDays(9).TotalSeconds;
+        Assert.Equal(Picture, Bytes(_cover with { Hash = PictureHash }).Value(app));
         Assert.Single(_server.Requests);
 
         _server.Dispose();
-        Bytes(_cover with { Hash = new string('0', 40) }).Fails(_app);
+        Bytes(_cover with { Hash = new string('0', 40) }).Fails(app);
     }
 
     [Fact]
     public void Callers_of_every_form_share_one_transfer_and_the_texture_goes_when_they_are_done()
     {
+        using var app = new TestApp();
         var liveTextures = Texture.LiveCount;
         var width = 0;
         var leaver = Hash(_cover);
@@ -41,8 +38,8 @@ public sealed class NetworkManagerTests : IDisposable
         App.NetworkManager.RequestTexture(_cover, _cover.Type, out _, (_, texture) => width = texture!.Copy().Width);
         leaver.Cancel();
 
-        Assert.Equal(PictureHash, hash.Value(_app));
-        Assert.Equal(Picture, bytes.Value(_app));
+        Assert.Equal(PictureHash, hash.Value(app));
+        Assert.Equal(Picture, bytes.Value(app));
         Assert.Equal((3, 1f, liveTextures + 1), (width, bytes.Progress, Texture.LiveCount));
         Assert.Empty(leaver.Calls);
         Assert.Single(_server.Requests);
@@ -51,18 +48,20 @@ public sealed class NetworkManagerTests : IDisposable
     [Fact]
     public void A_texture_can_join_a_hash_request_for_a_stored_file_in_its_last_frame()
     {
+        using var app = new TestApp();
         Repository.Save(TRL.LevelCover, Picture);
         var hash = Hash(_cover with { Hash = PictureHash });
         Assert.Equal(1, hash.Progress);
         Assert.Empty(hash.Calls);
 
-        Assert.Equal(3, Image(_cover with { Hash = PictureHash }).Value(_app).Width);
-        Assert.Equal(PictureHash, hash.Value(_app));
+        Assert.Equal(3, Image(_cover with { Hash = PictureHash }).Value(app).Width);
+        Assert.Equal(PictureHash, hash.Value(app));
     }
 
     [Fact]
     public void The_transfer_stops_when_the_last_caller_leaves_and_old_cancels_spare_the_next_one()
     {
+        using var app = new TestApp();
         var hasHungUp = false;
         _server.On("/cover", async exchange =>
         {
@@ -70,7 +69,7 @@ public sealed class NetworkManagerTests : IDisposable
             hasHungUp = true;
         });
         var (first, second) = (Bytes(_cover), Hash(_cover));
-        _app.Until(() => !_server.Requests.IsEmpty);
+        app.Until(() => !_server.Requests.IsEmpty);
 
         first.Cancel();
         second.Cancel();
@@ -78,14 +77,15 @@ public sealed class NetworkManagerTests : IDisposable
         var next = Bytes(_cover);
         second.Cancel();
 
-        Assert.Equal(Picture, next.Value(_app));
-        _app.Until(() => hasHungUp);
+        Assert.Equal(Picture, next.Value(app));
+        app.Until(() => hasHungUp);
         Assert.Equal((0, 0), (first.Calls.Count, second.Calls.Count));
     }
 
     [Fact]
     public void A_caller_that_throws_is_told_of_failure_and_the_others_are_still_served()
     {
+        using var app = new TestApp();
         var heard = new List<bool>();
         App.NetworkManager.Request(_cover, _cover.Type, out _, (success, _) =>
         {
@@ -93,19 +93,20 @@ public sealed class NetworkManagerTests : IDisposable
             throw new InvalidOperationException();
         });
 
-        Assert.Equal(Picture, Bytes(_cover).Value(_app));
+        Assert.Equal(Picture, Bytes(_cover).Value(app));
         Assert.Equal([true, false], heard);
-        Assert.Single(_app.TakeUnhandled());
+        Assert.Single(app.TakeUnhandled());
     }
 
     [Fact]
     public void Nothing_to_try_fails_at_once_and_a_wrong_type_in_the_next_frame()
     {
+        using var app = new TestApp();
         Assert.Equal([(false, null)], Bytes(new TRL(TRL.LevelCover)).Calls);
 
         var wrongType = new Outcome<byte[]>(App.NetworkManager.Request, _cover, TRL.SkinThumbnail);
         Assert.Empty(wrongType.Calls);
-        _app.Frame();
+        app.Frame();
         Assert.Equal([(false, null)], wrongType.Calls);
         Assert.Empty(_server.Requests);
     }
@@ -113,6 +114,7 @@ public sealed class NetworkManagerTests : IDisposable
     [Fact]
     public void Bad_answers_and_local_addresses_fail_and_leave_nothing_behind()
     {
+        using var app = new TestApp();
         var secret = Path.Combine(Folders.Data, "secret");
         File.WriteAllBytes(secret, Picture);
         string[] urls =
@@ -123,7 +125,7 @@ public sealed class NetworkManagerTests : IDisposable
             _server.On("/dropped", exchange => exchange.Begin(200, "Content-Length: 10")),
         ];
 
-        foreach (var url in urls) Image(new TRL(TRL.LevelCover, "../../../secret", url)).Fails(_app);
+        foreach (var url in urls) Image(new TRL(TRL.LevelCover, "../../../secret", url)).Fails(app);
 
         Assert.False(Directory.Exists(Repository.GetPath(TRL.LevelCover)));
         Assert.Equal(0, App.CacheManager.Count);
@@ -132,11 +134,12 @@ public sealed class NetworkManagerTests : IDisposable
     [Fact]
     public void When_the_repository_fails_the_bytes_are_served_but_no_hash_is_promised()
     {
+        using var app = new TestApp();
         Directory.CreateDirectory(Repository.GetPath(TRL.LevelCover, PictureHash));
         var (bytes, hash) = (Bytes(_cover), Hash(_cover));
 
-        Assert.Equal(Picture, bytes.Value(_app));
-        hash.Fails(_app);
+        Assert.Equal(Picture, bytes.Value(app));
+        hash.Fails(app);
         Assert.Equal(0, App.CacheManager.Count);
     }
 
@@ -145,46 +148,49 @@ public sealed class NetworkManagerTests : IDisposable
     [InlineData("Last-Modified: Tue, 01 Jan 2030 00:00:00 GMT", "If-Modified-Since: Tue, 01 Jan 2030 00:00:00 GMT")]
     public void A_download_is_trusted_for_a_day_and_then_for_as_long_as_the_server_confirms_it(string validator, string question)
     {
+        using var app = new TestApp();
         _server.On("/cover", exchange => exchange.Headers.Contains(question)
             ? exchange.Begin(304)
             : exchange.Reply(200, Picture, validator));
 
-        Assert.Equal("GET", MethodsAfter(hours: 0));
-        _app.Restart();
-        Assert.Equal("", MethodsAfter(hours: 23));
-        Assert.Equal("HEAD", MethodsAfter(hours: 2));
-        Assert.Equal("", MethodsAfter(hours: 23));
+        Assert.Equal("GET", MethodsAfter(app, hours: 0));
+        app.Restart();
+        Assert.Equal("", MethodsAfter(app, hours: 23));
+        Assert.Equal("HEAD", MethodsAfter(app, hours: 2));
+        Assert.Equal("", MethodsAfter(app, hours: 23));
 
         App.CacheManager.Expire();
-        Assert.Equal("HEAD", MethodsAfter(hours: 0));
+        Assert.Equal("HEAD", MethodsAfter(app, hours: 0));
         App.ConfigurationManager.AlwaysRevalidate.Value = true;
-        Assert.Equal("HEAD", MethodsAfter(hours: 0));
+        Assert.Equal("HEAD", MethodsAfter(app, hours: 0));
 
         _server.Serve("/cover", "changed");
-        Assert.Equal("HEAD GET", MethodsAfter(hours: 0));
-        Assert.Equal("GET", MethodsAfter(hours: 0));
-        Assert.Equal("changed"u8, Bytes(_cover).Value(_app));
+        Assert.Equal("HEAD GET", MethodsAfter(app, hours: 0));
+        Assert.Equal("GET", MethodsAfter(app, hours: 0));
+        Assert.Equal("changed"u8, Bytes(_cover).Value(app));
     }
 
     [Fact]
     public void A_stale_copy_serves_when_the_server_talks_nonsense_or_is_gone()
     {
-        MethodsAfter(hours: 0);
+        using var app = new TestApp();
+        MethodsAfter(app, hours: 0);
         App.CacheManager.Expire();
 
         _server.Serve("/cover", "<html>Please log in</html>");
-        Assert.Equal(3, Image(_cover).Value(_app).Width);
+        Assert.Equal(3, Image(_cover).Value(app).Width);
         _server.Dispose();
-        Assert.Equal(PictureHash, Hash(_cover).Value(_app));
+        Assert.Equal(PictureHash, Hash(_cover).Value(app));
     }
 
     [Fact]
     public void A_remembered_file_that_was_deleted_is_downloaded_again()
     {
-        MethodsAfter(hours: 0);
+        using var app = new TestApp();
+        MethodsAfter(app, hours: 0);
         File.Delete(Repository.GetPath(TRL.LevelCover, PictureHash));
 
-        Assert.Equal("GET", MethodsAfter(hours: 0));
+        Assert.Equal("GET", MethodsAfter(app, hours: 0));
         Assert.True(Repository.Contains(TRL.LevelCover, PictureHash));
     }
 
@@ -203,11 +209,11 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     /// <summary>What the server is asked when the cover is requested that much later.</summary>
-    private string MethodsAfter(int hours)
+    private string MethodsAfter(TestStage app, int hours)
     {
-        _app.Host.Now += hours * 3600;
+        app.Host.Now += hours * 3600;
         _server.Requests.Clear();
-        Hash(_cover).Value(_app);
+        Hash(_cover).Value(app);
         return string.Join(' ', _server.Requests.Select(request => request.Method));
     }
 }
