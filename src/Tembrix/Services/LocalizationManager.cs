@@ -40,6 +40,10 @@ public sealed class LocalizationManager : Manager
         }
     }
 
+    /// <summary>Fetches a language from the master service and chooses it. When that fails, nothing changes.</summary>
+    public async Task LoadLocalization(string localizationName, string? localizationTitle) =>
+        SetLocalization(localizationName, localizationTitle, await Fetch(localizationName));
+
     public void SetLocalization(string localizationName, string? localizationTitle, LocalizationData localizationData)
     {
         LocalizationName.Value = localizationName;
@@ -61,6 +65,29 @@ public sealed class LocalizationManager : Manager
         if (LocalizationName.Value is not null) RestoreTable();
         LocalizationData.Watch(table =>
             Storage.TrySave<LocalizationData, LocalizationSerializer>(table, "Failed to save localization entries"));
+        if (LocalizationName.Value is { } name) Refresh(name).Forget();
+    }
+
+    private static async Task<LocalizationData> Fetch(string name)
+    {
+        var table = await MasterAPI.GetLocalizationData(name);
+        table.AfterDeserialization();
+        return table;
+    }
+
+    private async Task Refresh(string name)
+    {
+        try
+        {
+            var table = await Fetch(name);
+
+            // A slow answer must not undo a choice that the user has made in the meantime.
+            if (LocalizationName.Value == name) LocalizationData.Value = table;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Failed to load localization: {name} / {LocalizationTitle.Value}", exception);
+        }
     }
 
     /// <summary>Without its table the language is forgotten, so that the setup asks for one again.</summary>

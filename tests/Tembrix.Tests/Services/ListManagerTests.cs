@@ -37,6 +37,25 @@ public sealed class ListManagerTests : IDisposable
             File.ReadAllText(Storage.GetPath("Collection", "data.json")));
     }
 
+    [Fact]
+    public void Entries_are_moved_and_removed_by_page_and_index_in_the_collection_behind_a_server()
+    {
+        var collections = App.CollectionManager;
+        collections.Add(new Collection { Guid = "other" });
+        collections.Add(new Collection { Guid = "id", Skins = [.. Enumerable.Range(0, 23).Select(n => Entry($"{n}"))] });
+        var server = new CollectionAPI("", "id");
+
+        collections.Shift<APISkin>(server, page: 0, index: 0, direction: -1);
+        collections.Shift<APISkin>(server, page: 1, index: 2, direction: 1);
+        collections.Shift<APISkin>(server, page: 1, index: 0, direction: -1);
+        collections.Remove<APISkin>(server, page: 1, index: 1);
+        _app.Restart();
+
+        var names = App.CollectionManager.Get(server)!.Skins.Select(entry => entry.Item.name).ToArray();
+        Assert.Equal(["0", "18", "20", "19", "22"], [names[0], .. names[18..]]);
+        Assert.Null(App.CollectionManager.Get(new CustomServerAPI("", "id")));
+    }
+
     private static Collection.CollectionItem<APISkin> Entry(string name, string description = "") =>
         new() { Item = new() { name = name }, Description = description };
 }

@@ -1,0 +1,95 @@
+using Tembrix.Managers;
+
+namespace Tembrix.Tests.Services;
+
+public sealed class LocalizationManagerTests : IDisposable
+{
+    private const string KEY = "UI.Theme.Indigo";
+
+    private readonly TestApp _app = new();
+
+    private static LocalizationManager Manager => App.LocalizationManager;
+
+    public void Dispose() => _app.Dispose();
+
+    [Theory]
+    [InlineData("Plain", "first")]
+    [InlineData("plain", "plain")]
+    [InlineData("Blank", "Blank")]
+    [InlineData(@"\Plain:{0}", "Plain:{0}")]
+    [InlineData(@"\", "")]
+    [InlineData("Error:a: {1}", "{failed} a: {1}")]
+    [InlineData("Missing:argument", "Missing")]
+    [InlineData("Unpaired:argument", "{0")]
+    [InlineData("Second:argument", "{1}")]
+    public void A_text_is_a_key_a_key_with_an_argument_or_a_literal(string text, string shown)
+    {
+        Manager.SetLocalization("xx", "Test", new LocalizationData
+        {
+            entries =
+            [
+                new("Plain", "first"), new("Plain", "second"), new("Blank"),
+                new("Error", "{{failed}} {0}"), new("Unpaired", "{0"), new("Second", "{1}"),
+            ],
+        });
+
+        Assert.Equal(shown, Manager.Localize(text));
+    }
+
+    [Fact]
+    public void A_chosen_language_is_there_from_the_first_frame_of_the_next_start()
+    {
+        Assert.Equal((null, "Indigo"), (Manager.LocalizationName.Value, Manager.Localize(KEY)));
+        _app.Await(Manager.LoadLocalization("ja", "日本語"));
+        _app.Restart();
+
+        Assert.Equal(("ja", "日本語", "藍"), (Manager.LocalizationName.Value, Manager.LocalizationTitle.Value, Manager.Localize(KEY)));
+    }
+
+    [Fact]
+    public void A_stored_table_is_refreshed_at_start_up_and_kept_where_that_fails()
+    {
+        var stale = new LocalizationData { entries = [new(KEY, "stale")] };
+        Manager.SetLocalization("ja", "日本語", stale);
+        _app.Restart();
+        _app.Until(() => Manager.Localize(KEY) == "藍");
+
+        Manager.SetLocalization("xx", "Gone", stale);
+        _app.Restart();
+        _app.Until(() => _app.Errors.Contains("Failed to load localization: xx / Gone"));
+        Assert.Equal("stale", Manager.Localize(KEY));
+    }
+
+    [Fact]
+    public void A_language_whose_stored_table_is_lost_is_forgotten()
+    {
+        _app.Await(Manager.LoadLocalization("ja", "日本語"));
+        File.Delete(Storage.GetPath("Localization", "data.json"));
+        _app.Restart();
+
+        Assert.Equal((null, null), (Manager.LocalizationName.Value, Manager.LocalizationTitle.Value));
+        Assert.Equal("Indigo", Manager.Localize(KEY));
+    }
+
+    [Fact]
+    public void An_answer_without_entries_changes_nothing()
+    {
+        Assert.Throws<InvalidDataException>(() => _app.Await(Manager.LoadLocalization("../info", "No table")));
+        Assert.Null(Manager.LocalizationName.Value);
+    }
+
+    [Fact]
+    public void The_shipped_master_service_is_current_and_its_languages_have_the_same_keys_and_placeholders()
+    {
+        Assert.Equal(Application.Version, _app.Await(MasterAPI.GetAppInfo()).version);
+        var english = Shape(Manager.LocalizationData.Value);
+        Assert.Distinct(english.Select(entry => entry.Key));
+
+        var languages = _app.Await(MasterAPI.GetLocalizationInfos());
+        Assert.Equal(["en", "ja"], languages.Select(language => language.name));
+        Assert.All(languages, language => Assert.Equal(english, Shape(_app.Await(MasterAPI.GetLocalizationData(language.name)))));
+
+        static List<(string Key, bool TakesArgument)> Shape(LocalizationData table) =>
+            [.. table.entries!.Select(entry => (entry.name, entry.text.Contains("{0}"))).Order()];
+    }
+}
