@@ -3,6 +3,7 @@ using Tembrix.Benchmarks;
 var benchmarks = new SortedDictionary<string, Action>
 {
     ["decode"] = DecodeBenchmark.Run,
+    ["audio"] = AudioBenchmark.Run,
 };
 
 if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)

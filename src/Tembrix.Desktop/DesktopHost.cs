@@ -33,6 +33,8 @@ internal sealed unsafe class DesktopHost(Window window, string dataFolder) : IHo
 
     public float PixelDensity => Math.Max(SDL_GetWindowDisplayScale(window.Handle), 1);
 
+    public Mixer Mixer { get; } = new();
+
     public int TargetFrameRate { get; set; } = 60;
 
     public bool IsVerticalSyncOn { get; set => SDL_GL_SetSwapInterval((field = value) ? 1 : 0); }

@@ -13,6 +13,7 @@ public static class DesktopLoop
         Log.Info($"Drawing with {window.Renderer.Device}");
 
         var host = new DesktopHost(window, options.DataFolder);
+        using var audio = new AudioOutput(host);
         using var stage = new Stage(host);
         var events = new EventPump(window, stage);
         var limiter = new FrameLimiter();
@@ -21,6 +22,7 @@ public static class DesktopLoop
         while (!quit.IsCancellationRequested && events.Pump())
         {
             stage.Tick();
+            audio.Update();
             if (!window.IsMinimized)
             {
                 window.Draw(stage);

@@ -23,6 +23,9 @@ public interface IHost
     /// <summary>Pixels per window unit: 1 on an ordinary display, 2 on a dense one.</summary>
     float PixelDensity { get; }
 
+    /// <summary>What the sound device plays.</summary>
+    Mixer Mixer { get; }
+
     int TargetFrameRate { get; set; }
 
     bool IsVerticalSyncOn { get; set; }

@@ -7,7 +7,12 @@ public sealed class WindowlessHost(string folder) : IHost
 
     private Rect? _safeArea;
 
-    public double Now { get; set; }
+    /// <summary>Moving the clock on also runs the sound device.</summary>
+    public double Now { get; set => Audio.RunUntil(field = value); }
+
+    public SimulatedAudioDevice Audio { get; } = new();
+
+    public Mixer Mixer => Audio.Mixer;
 
     public DateTime UtcNow => StartDate.AddSeconds(Now);
 

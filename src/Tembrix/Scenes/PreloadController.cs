@@ -48,6 +48,8 @@ public sealed class PreloadController : Component
         new CollectionManager(),
         new NetworkManager(),
         new CacheManager(),
+        new SfxManager(),
+        new BgmManager(),
         new InputManager(),
         new DisplayManager(),
         new ThreadSharedManager());

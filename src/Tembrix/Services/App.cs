@@ -12,6 +12,8 @@ public static class App
     public static CacheManager CacheManager { get; internal set; } = null!;
     public static InputManager InputManager { get; internal set; } = null!;
     public static ThreadSharedManager ThreadSharedManager { get; internal set; } = null!;
+    public static SfxManager SfxManager { get; internal set; } = null!;
+    public static BgmManager BgmManager { get; internal set; } = null!;
     public static CustomServerManager CustomServerManager { get; internal set; } = null!;
     public static CollectionManager CollectionManager { get; internal set; } = null!;
     public static DisplayManager DisplayManager { get; internal set; } = null!;

@@ -6,10 +6,10 @@ public sealed class MixerTests
     private static readonly AudioClip Click = Sounds.Clicks(0.01).ToClip();
     private static readonly AudioClip Tone = Sounds.Tone(440, 1).ToClip();
 
-    private readonly Mixer _mixer = new();
-    private readonly SimulatedAudioDevice _device;
+    private readonly Mixer _mixer;
+    private readonly SimulatedAudioDevice _device = new();
 
-    public MixerTests() => _device = new SimulatedAudioDevice(_mixer);
+    public MixerTests() => _mixer = _device.Mixer;
 
     [Fact]
     public void Voices_start_inside_a_buffer_at_their_time_and_offset()

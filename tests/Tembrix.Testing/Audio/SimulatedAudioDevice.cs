@@ -1,12 +1,14 @@
 namespace Tembrix.Testing;
 
 /// <summary>A sound device on a manual clock, with no latency. It mixes nothing until a test starts to record.</summary>
-public sealed class SimulatedAudioDevice(Mixer mixer)
+public sealed class SimulatedAudioDevice
 {
     private readonly float[] _buffer = new float[Mixer.BUFFER_FRAMES * Mixer.CHANNELS];
     private readonly Random _random = new(1);
     private AudioRecording? _recording;
     private double _nextBuffer;
+
+    public Mixer Mixer { get; } = new();
 
     /// <summary>How much too fast its crystal runs: 200e-6 is 200 parts per million.</summary>
     public double RateError { get; set; }
@@ -31,13 +33,13 @@ public sealed class SimulatedAudioDevice(Mixer mixer)
     {
         if (_recording is null)
         {
-            mixer.Skip(_nextBuffer = now);
+            Mixer.Skip(_nextBuffer = now);
             return;
         }
 
         for (; _nextBuffer < now; _nextBuffer += Mixer.BUFFER_FRAMES / Frequency)
         {
-            mixer.Render(_buffer, _nextBuffer + Jitter * (2 * _random.NextDouble() - 1));
+            Mixer.Render(_buffer, _nextBuffer + Jitter * (2 * _random.NextDouble() - 1));
             _recording.Append(_buffer);
         }
     }

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Tembrix.Audio;
+
+/// <summary>Turns audio files, which may come from anyone, into clips. Paths are relative to the data folder.</summary>
+public static partial class ClipDecoder
+{
+    private const int MAX_BYTES = (Limits.AUDIO_SECONDS + 1) * Mixer.FREQUENCY * Mixer.CHANNELS * sizeof(short);
+
+    // Surround sound is mixed down and higher rates are lowered. Anything else stays as it is.
+    private const string PLAYABLE = "aformat=channel_layouts=mono|stereo:sample_rates=8000|16000|22050|24000|32000|44100|48000";
+
+    private static readonly TimeSpan BackgroundTimeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Decodes on another thread.</summary>
+    public static Task<AudioClip> DecodeInBackground(string path, CancellationToken token)
+    {
+        string[] arguments = [.. Arguments(path), "-af", PLAYABLE, "pipe:1"];
+        return Task.Factory.StartNew(Run, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        AudioClip Run()
+        {
+            using var pcm = new MemoryStream();
+            return ToClip(FFmpeg.Execute(arguments, pcm, BackgroundTimeout, token), pcm.ToArray);
+        }
+    }
+
+    /// <summary>Decodes a mono or stereo file on the calling thread, by way of a working file.</summary>
+    public static AudioClip Decode(string path, string workingFile)
+    {
+        var output = Path.Combine(Folders.Data, workingFile);
+        var log = FFmpeg.Execute([.. Arguments(path), $"file:{output}"], Stream.Null, BlockingTimeout, CancellationToken.None);
+        return ToClip(log, () => File.ReadAllBytes(output));
+    }
+
+    /// <summary>Reads from FFmpeg's log what form the samples that it wrote have.</summary>
+    public static (int Channels, int Frequency) ProcessFFmpegOutput(string log)
+    {
+        var fields = log.Split('\n', StringSplitOptions.TrimEntries)
+            .SkipWhile(line => !line.StartsWith("Output #0, s16le,", StringComparison.Ordinal))
+            .FirstOrDefault(StreamLine.IsMatch)
+            ?.Split(',', StringSplitOptions.TrimEntries);
+        if (fields is not [_, var frequency, var layout, ..]) throw new AudioException("Unexpected FFmpeg output");
+        if (frequency is not [.. var hertz, ' ', 'H', 'z']) throw new AudioException("Unexpected frequency text");
+
+        var channels = layout switch
+        {
+            "mono" => 1,
+            "stereo" => 2,
+            _ => throw new AudioException("Unknown channel count"),
+        };
+        return (channels, int.Parse(hertz, CultureInfo.InvariantCulture));
+    }
+
+    // The stream of an MP4 file carries a language: "Stream #0:0(und): ...".
+    [GeneratedRegex(@"^Stream #0:0(\(.*\))?: Audio: pcm_s16le,")]
+    private static partial Regex StreamLine { get; }
+
+    // Without the two lists, a playlist that poses as a clip makes FFmpeg open other files and addresses.
+    private static string[] Arguments(string path) =>
+    [
+        "-y", "-protocol_whitelist", "file", "-format_whitelist", "mp3,wav,ogg,flac,mov,aac,matroska",
+        "-i", $"file:{Path.Combine(Folders.Data, path)}",
+        "-t", $"{Limits.AUDIO_SECONDS + 1}", "-fs", $"{MAX_BYTES}", "-f", "s16le", "-acodec", "pcm_s16le",
+    ];
+
+    private static AudioClip ToClip(string? log, Func<byte[]> readSamples)
+    {
+        var (channels, frequency) = ProcessFFmpegOutput(log ?? throw new AudioException("Failed to execute FFmpeg"));
+        var pcm = readSamples();
+        var clip = new AudioClip(pcm, channels, frequency);
+        return clip.Length <= Limits.AUDIO_SECONDS && pcm.Length < MAX_BYTES ? clip : throw new AudioException("The clip is too long");
+    }
+}

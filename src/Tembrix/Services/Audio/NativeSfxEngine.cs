@@ -1,0 +1,15 @@
+namespace Tembrix.Audio;
+
+/// <summary>The sound-effect engine in use. Loading blocks until the clip can be played, and throws if it cannot.</summary>
+public sealed class NativeSfxEngine : SfxEngine
+{
+    private const string WORKING_FILE = "native-sfx-engine-sfx.pcm";
+
+    private readonly Dictionary<float, AudioClip> _sfxClips = [];
+
+    public override void Load(float id, string path) => _sfxClips[id] = ClipDecoder.Decode(path, WORKING_FILE);
+
+    public override void Unload() => _sfxClips.Clear();
+
+    public override void Play(float id, float volume) => Mixer.Play(new Voice(_sfxClips[id]) { Volume = volume });
+}

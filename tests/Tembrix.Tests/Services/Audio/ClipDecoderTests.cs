@@ -1,0 +1,81 @@
+using Tembrix.Audio;
+
+namespace Tembrix.Tests.Services.Audio;
+
+/// <summary>Decodes real files, good and hostile, with the real FFmpeg.</summary>
+public sealed class ClipDecoderTests : AudioTestBase
+{
+    private const string OUTPUT = "Output #0, s16le, to 'clip.pcm':\n";
+    private const string STREAM = "  Stream #0:0: Audio: pcm_s16le,";
+
+    [Theory]
+    [InlineData("a.mp3", 2, 44100)]
+    [InlineData("a.ogg", 1, 22050)]
+    [InlineData("it's \"a\" $(clip).wav", 1, 48000)]
+    [InlineData("a.mp4", 2, 48000)]
+    public void Clips_keep_their_length_and_form(string name, int channels, int frequency)
+    {
+        Sounds.Tone(440, 1.5).Encode(PathOf(name), "-ac", $"{channels}", "-ar", $"{frequency}");
+
+        Assert.All([Decode(name), DecodeInBackground(name)], clip =>
+        {
+            Assert.Equal((channels, frequency), (clip.Channels, clip.Frequency));
+            Assert.Equal(1.5, clip.Length, 0.025);
+        });
+    }
+
+    [Fact]
+    public void Surround_sound_is_mixed_down_for_music_and_refused_as_an_effect()
+    {
+        Sounds.Tone(440, 0.1).Encode(PathOf("a.wav"), "-ac", "6", "-ar", "96000");
+
+        Assert.True(DecodeInBackground("a.wav") is { Channels: 2, Frequency: 48000 });
+        AssertFails("Unknown channel count", () => Decode("a.wav"));
+    }
+
+    [Theory]
+    [InlineData("This is no sound.")]
+    [InlineData("ffconcat version 1.0\nfile 300.wav\n")]
+    public void What_is_not_audio_fails_and_opens_no_other_file(string content)
+    {
+        WriteTone(300);
+        File.WriteAllText(PathOf("clip"), content);
+
+        AssertFails("Failed to execute FFmpeg", () => Decode("clip"));
+    }
+
+    [Fact]
+    public void A_clip_that_is_too_long_fails()
+    {
+        var wav = new byte[2 * 10 * (Limits.AUDIO_SECONDS + 5)].ToWav();
+        const int FREQUENCY_FIELD = 24;
+        BitConverter.TryWriteBytes(wav.AsSpan(FREQUENCY_FIELD), 10);
+
+        AssertFails("The clip is too long", () => Decode(Write("long.wav", wav)));
+    }
+
+    [Fact]
+    public void A_stuck_or_missing_FFmpeg_is_reported()
+    {
+        using var ffmpeg = new StuckFFmpeg();
+        AssertFails("in time", () => FFmpeg.Execute([], Stream.Null, TimeSpan.FromMilliseconds(50), CancellationToken.None));
+        Assert.False(ffmpeg.IsRunning);
+
+        ffmpeg.Uninstall();
+        AssertFails("Install the ffmpeg program", () => Decode(WriteTone(300)));
+    }
+
+    [Theory]
+    [InlineData($"{STREAM} 44100 Hz, stereo, s16\n{OUTPUT}", "Unexpected FFmpeg output")]
+    [InlineData($"{OUTPUT}{STREAM} 44100 Hz", "Unexpected FFmpeg output")]
+    [InlineData($"{OUTPUT}{STREAM} 44.1 kHz, stereo, s16", "Unexpected frequency text")]
+    public void A_log_that_does_not_describe_the_output_fails(string log, string error) =>
+        AssertFails(error, () => ClipDecoder.ProcessFFmpegOutput(log));
+
+    private static void AssertFails(string error, Func<object?> action) =>
+        Assert.Contains(error, Assert.Throws<AudioException>(action).Message);
+
+    private static AudioClip Decode(string path) => ClipDecoder.Decode(path, "work.pcm");
+
+    private AudioClip DecodeInBackground(string path) => Running.Await(ClipDecoder.DecodeInBackground(path, CancellationToken.None));
+}
