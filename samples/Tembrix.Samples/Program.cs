@@ -2,12 +2,9 @@ using Tembrix.Samples.Content;
 using Tembrix.Samples.Server;
 
 // Serves the samples until interrupted. Its one line of output is its address, printed once it answers.
-const int DEFAULT_PORT = 17420;
-
-var port = DEFAULT_PORT;
-if (args.Length > 1 || (args.Length == 1 && !int.TryParse(args[0], out port)))
+if (args is not [var text] || !ushort.TryParse(text, out var port))
 {
-    Console.Error.WriteLine("Usage: Tembrix.Samples [PORT]");
+    Console.Error.WriteLine("Usage: Tembrix.Samples PORT (0 takes any free one)");
     return 2;
 }
 

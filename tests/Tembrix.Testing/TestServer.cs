@@ -41,7 +41,7 @@ public sealed class TestServer : IDisposable
 
     public void ClearRequests() => _requests.Clear();
 
-    /// <summary>Until the result is disposed, answers the requests whose path and query contain a text. The latest rule wins.</summary>
+    /// <summary>Until the result is disposed, answers requests whose path and query contain a text. The last rule wins.</summary>
     public IDisposable Answer(string pathPart, RequestDelegate answer) => Add(pathPart, (context, _, _) => answer(context));
 
     public IDisposable Fail(string pathPart, int status = 500) => Answer(pathPart, context =>
@@ -76,8 +76,8 @@ public sealed class TestServer : IDisposable
     private Task Handle(HttpContext context, RequestDelegate next)
     {
         var (request, response) = (context.Request, context.Response);
-        var seen = new SeenRequest(request.Method, request.Path.ToUriComponent(), request.QueryString.ToUriComponent(),
-            request.Headers.ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase));
+        var headers = request.Headers.ToDictionary(pair => pair.Key, pair => $"{pair.Value}", StringComparer.OrdinalIgnoreCase);
+        var seen = new SeenRequest(request.Method, request.Path.ToUriComponent(), request.QueryString.ToUriComponent(), headers);
         response.OnStarting(() => Task.FromResult(seen.Status = response.StatusCode));
         if (Version is not null) response.Headers[SampleServer.VERSION_HEADER] = Version;
 

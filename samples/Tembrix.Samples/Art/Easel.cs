@@ -31,8 +31,8 @@ public sealed class Easel(SKCanvas canvas, float width, Palette palette, int see
     public void Disc(float x, float y, float radius, SKColor color, float line = 0) =>
         canvas.Rounded(Square(x, y, radius), radius, color, line);
 
-    public void Glow(float x, float y, float radius, SKColor color) => canvas.Outwards(
-        Square(x, y, radius), [.. Enumerable.Range(0, 9).Select(i => color.WithAlpha((byte)(color.Alpha * (8 - i) * (8 - i) / 64)))]);
+    public void Glow(float x, float y, float radius, SKColor color) => canvas.Outwards(Square(x, y, radius),
+        [.. Enumerable.Range(0, 9).Select(i => color.WithAlpha((byte)(color.Alpha * (8 - i) * (8 - i) / 64)))]);
 
     /// <summary>Paints inside a disc only.</summary>
     public void Within(float x, float y, float radius, Action<SKRect> paint)

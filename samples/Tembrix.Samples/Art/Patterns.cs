@@ -18,8 +18,8 @@ public static class Patterns
         {
             // Each stands a golden angle on from the last, which keeps them apart.
             var (sin, cos) = MathF.SinCos(turn + i * 2.4f);
-            var distance = i == 0 ? 3 : 33 + i * 2;
-            Blossom(easel.Width * (0.5f + cos * distance / HEIGHT), 50 + sin * distance, i == 0 ? 24 : 15 - i, colors[1 - i * 0.05f]);
+            var (distance, size) = i == 0 ? (3, 24) : (33 + i * 2, 15 - i);
+            Blossom(easel.Width * (0.5f + cos * distance / HEIGHT), 50 + sin * distance, size, colors[1 - i * 0.05f]);
         }
 
         void Blossom(float x, float y, float size, SKColor color) => easel.At(x, y, easel.Between(0, 72), () =>

@@ -6,7 +6,8 @@ namespace Tembrix.Samples.Art;
 public static class Picture
 {
     /// <summary>Lossless, on a transparent ground.</summary>
-    public static byte[] Png(int width, int height, Action<SKCanvas> draw) => Encode(width, height, draw, SKEncodedImageFormat.Png);
+    public static byte[] Png(int width, int height, Action<SKCanvas> draw) =>
+        Encode(width, height, draw, SKEncodedImageFormat.Png);
 
     /// <summary>Opaque, and far smaller where the picture is mostly gradients.</summary>
     public static byte[] Jpeg(int width, int height, Action<SKCanvas> draw) =>

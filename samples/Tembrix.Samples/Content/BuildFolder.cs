@@ -16,7 +16,6 @@ public static class BuildFolder
         if (File.Exists(path)) return File.ReadAllBytes(path);
 
         var bytes = make();
-        Directory.CreateDirectory(Folder);
         AtomicFile.Write(path, bytes);
         return bytes;
     }

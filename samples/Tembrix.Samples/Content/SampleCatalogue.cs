@@ -25,7 +25,7 @@ public sealed class SampleCatalogue
 
     private ResourceStore Files => _catalogue.Resources;
 
-    /// <summary>A catalogue of the caller's own. The content is generated, or read from the build folder, once a process.</summary>
+    /// <summary>A catalogue of the caller's own. Its content is made or read only once a process.</summary>
     public static Catalogue Create() => Original.Value.Copy();
 
     private Catalogue Fill()

@@ -73,7 +73,7 @@ public sealed class SampleLevels(Catalogue catalogue)
     private static IEnumerable<Draft> Drafts()
     {
         var first = new Draft(SHORT, FirstSteps.Song.Title, FirstSteps.Song, 1, Chart.ToLevelData(ShortChart),
-            "Ten seconds to find your feet. Press each lane as its note reaches the line, and keep pressing through the long ones.");
+            "Ten seconds to find your feet. Press each lane as its note reaches the line, and hold the long ones.");
         yield return first;
 
         foreach (var line in Line.All)

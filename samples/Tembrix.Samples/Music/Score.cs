@@ -8,6 +8,8 @@ public static class Score
     private const int LOWEST_CHORD = 55;
     private const int LOWEST_ARPEGGIO = 57;
 
+    private const int OPEN_HAT_STEPS = 3;
+
     /// <summary>The snare's run-up to the next section.</summary>
     private const string FILL = "....x.....o.xoxx";
 
@@ -51,7 +53,8 @@ public static class Score
 
     private static IEnumerable<Tone> Play(Part part, string pattern, Func<char, int> pitch) =>
         from stroke in Notation.Strokes(pattern)
-        select new Tone(part, stroke.Step, stroke.Sign == 'O' ? 3 : stroke.Length, pitch(stroke.Sign), stroke.Sign == 'o' ? 0.45f : 1);
+        let length = stroke.Sign == 'O' ? OPEN_HAT_STEPS : stroke.Length
+        select new Tone(part, stroke.Step, length, pitch(stroke.Sign), stroke.Sign == 'o' ? 0.45f : 1);
 
     private static int Above(int lowest, int pitchClass) => lowest + (pitchClass - lowest % 12 + 12) % 12;
 

@@ -14,8 +14,6 @@ public sealed class SampleServer : IAsyncDisposable
 {
     public const string VERSION_HEADER = "Tembrix-Version";
 
-    private static readonly string Version = typeof(SampleServer).Assembly.GetName().Version!.ToString(3);
-
     private readonly WebApplication _app;
 
     private SampleServer(WebApplication app) => _app = app;
@@ -35,7 +33,7 @@ public sealed class SampleServer : IAsyncDisposable
         var app = builder.Build();
         app.Use((context, next) =>
         {
-            context.Response.Headers[VERSION_HEADER] = Version;
+            context.Response.Headers[VERSION_HEADER] = Application.Version;
             return middleware is null ? next(context) : middleware(context, next);
         });
         Map(app, catalogue);

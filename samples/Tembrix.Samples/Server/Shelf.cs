@@ -22,7 +22,7 @@ public sealed class Shelf<T>(SearchField<T>[] fields) where T : class, IAPIItem,
 
     public T this[string name] => Items.Single(item => item.Name == name);
 
-    /// <summary>Adds an item at the end, or replaces the one of its name and, unless given another, keeps its description.</summary>
+    /// <summary>Adds an item at the end, or replaces the one of its name, by default keeping its description.</summary>
     public T Put(T item, string? description = null)
     {
         var index = _entries.FindIndex(entry => entry.Item.Name == item.Name);

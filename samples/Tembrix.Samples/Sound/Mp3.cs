@@ -11,11 +11,13 @@ public static class Mp3
         var path = Path.GetTempFileName();
         try
         {
-            string[] arguments = ["-v", "error", "-y", "-i", "-", "-q:a", "3", "-compression_level", "7", "-bitexact", "-f", "mp3", path];
+            string[] arguments =
+                ["-v", "error", "-y", "-i", "-", "-q:a", "3", "-compression_level", "7", "-bitexact", "-f", "mp3", path];
             using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardInput = true })!;
             using (var input = ffmpeg.StandardInput.BaseStream) input.Write(track.ToWav());
             ffmpeg.WaitForExit();
-            return ffmpeg.ExitCode == 0 ? File.ReadAllBytes(path) : throw new IOException($"FFmpeg ended with {ffmpeg.ExitCode}.");
+            if (ffmpeg.ExitCode != 0) throw new IOException($"FFmpeg could not encode a song (exit code {ffmpeg.ExitCode}).");
+            return File.ReadAllBytes(path);
         }
         finally
         {

@@ -1,6 +1,6 @@
 namespace Tembrix.Samples.Sound;
 
-/// <summary>The raw material of the synthesiser: oscillators, envelopes and noise. Phases count cycles; times are seconds.</summary>
+/// <summary>The synthesiser's oscillators, envelopes and noise. Phases count cycles; times are seconds.</summary>
 public static class Wave
 {
     public const int RATE = 48000;
@@ -9,7 +9,7 @@ public static class Wave
 
     public static double Frequency(double pitch) => 440 * Math.Pow(2, (pitch - 69) / 12);
 
-    /// <summary>Samples a signal, in order of time, rising over the attack and dying away over the release without a click.</summary>
+    /// <summary>Samples a signal in order of time, fading in over the attack and out over the release.</summary>
     public static float[] Render(double attack, double held, double release, Func<double, double> signal)
     {
         var samples = new float[Frames(held + release)];

@@ -52,7 +52,8 @@ public sealed class SampleServerTests : IDisposable
         [
             .. catalogue.Levels.Items.SelectMany(item => new[] { item.cover, item.bgm, item.preview, item.data }),
             .. catalogue.Skins.Items.SelectMany(item => new[] { item.thumbnail, item.data, item.texture }),
-            .. catalogue.Backgrounds.Items.SelectMany(item => new[] { item.thumbnail, item.data, item.image, item.configuration }),
+            .. catalogue.Backgrounds.Items.SelectMany(item =>
+                new[] { item.thumbnail, item.data, item.image, item.configuration }),
             .. catalogue.Effects.Items.SelectMany(item => Clips(item).Append(item.thumbnail).Append(item.data)),
             .. catalogue.Particles.Items.SelectMany(item => new[] { item.thumbnail, item.data, item.texture }),
             .. catalogue.Engines.Items.SelectMany(item => new[] { item.thumbnail, item.data, item.rom, item.configuration }),

@@ -36,7 +36,8 @@ public static class BlossomHill
     private static readonly Section Bridge = new(Breeze with { Bass = "0-------2-------" }, "Bm Gmaj7 Em7 A",
         "F#5:8 D5:4 B4:4 | D5:8 F#5:4 B5:4 | G5:8 E5:4 D5:4 | E5:8 - D5 E5 F#5");
 
-    public static Song Song { get; } = new("blossom-hill", "桜の坂道", "小春日和", 132, new(Harp, Pad, Mallet, RoundBass),
+    public static Song Song { get; } = new("blossom-hill", "桜の坂道", "小春日和", 132,
+        new(Harp, Pad, Mallet, RoundBass),
         [new(Breeze, "Gmaj7 A"), Verse, Chorus, Bridge, Chorus, new(Groove.Ending, "D", "D6:8 -:8")])
     { PreviewBars = 10..18 };
 }

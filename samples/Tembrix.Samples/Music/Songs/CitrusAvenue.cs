@@ -32,7 +32,8 @@ public static class CitrusAvenue
         Bb5:6 A5 G5 F5 D5 F5 | E5:3 G5:3 A5 C6:4 A5:4 | G5:3 E5:3 C5 E5 G5 F5 E5 | D5:12 -:4
         """);
 
-    public static Song Song { get; } = new("citrus-avenue", "Citrus Avenue", "Sunday Market", 122, new(Flute, Keys, Pluck, SawBass),
+    public static Song Song { get; } = new("citrus-avenue", "Citrus Avenue", "Sunday Market", 122,
+        new(Flute, Keys, Pluck, SawBass),
         [new(Morning, "Dm7 G7"), Verse, Chorus, Chorus, new(Groove.Ending, "Dm7", "D5:8 -:8")])
     { Swing = 0.12 };
 }

@@ -15,7 +15,8 @@ public static class FirstSteps
         Arpeggio = "0.1.2.1.3.2.1.2.",
     };
 
-    public static Song Song { get; } = new("first-steps", "First Steps", "The Metronomes", 120, new(Mallet, Keys, Harp, RoundBass),
+    public static Song Song { get; } = new("first-steps", "First Steps", "The Metronomes", 120,
+        new(Mallet, Keys, Harp, RoundBass),
     [
         new(Walk with { Snare = "", Bass = "" }, "C"),
         new(Walk, "C F G", "C5:4 E5:4 G5:4 E5:4 | A5:8 F5:4 A5:4 | G5:4 D5:4 G5:4 B5:4"),

@@ -36,7 +36,8 @@ public static class NightFerry
     private static readonly Section Bridge = new(Drift with { Bass = "0-------2-------" }, "Dm7 Am Fmaj7 G",
         "F5:8 E5:4 D5:4 | E5:8 C5:4 A4:4 | C5:8 E5:4 A5:4 | G5:8 - D5 E5 G5");
 
-    public static Song Song { get; } = new("night-ferry", "Night Ferry", "Harbour Lights", 112, new(Brass, Pad, Pluck, SawBass),
+    public static Song Song { get; } = new("night-ferry", "Night Ferry", "Harbour Lights", 112,
+        new(Brass, Pad, Pluck, SawBass),
         [new(Drift, "Am G"), Verse, Chorus, Bridge, Chorus, new(Groove.Ending, "Am", "A4:8 -:8")])
     { PreviewBars = 10..18 };
 }

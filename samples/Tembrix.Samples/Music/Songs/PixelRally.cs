@@ -37,7 +37,8 @@ public static class PixelRally
     private static readonly Section PitStop = new(Idle with { Kick = "x.......x.......", Bass = "0-------0---2---" }, "Em C Am D",
         "B4:8 E5:4 G5:4 | E5:8 G5:4 C6:4 | A5:8 E5:4 C5:4 | D5:8 - D5 E5 F#5");
 
-    public static Song Song { get; } = new("pixel-rally", "Pixel Rally", "Cartridge Club", 150, new(Square, Pad, Pluck, SawBass),
+    public static Song Song { get; } = new("pixel-rally", "Pixel Rally", "Cartridge Club", 150,
+        new(Square, Pad, Pluck, SawBass),
         [new(Idle, "C D"), Verse, Chorus, PitStop, Chorus, new(Groove.Ending, "G", "G5:8 -:8")])
     { PreviewBars = 10..18 };
 }

@@ -33,7 +33,8 @@ public static class RainOnGlass
         A5:3 F5:3 D5 A5:4 C6 D6  | C6:4 A5 G5 E5:6 G5  | F5:4 D5 F5 A5:4 G5 F5    | G5:10 - E5 G5
         """);
 
-    public static Song Song { get; } = new("rain-on-glass", "Rain on Glass", "Marlow Attic", 88, new(Mallet, Keys, Harp, RoundBass),
+    public static Song Song { get; } = new("rain-on-glass", "Rain on Glass", "Marlow Attic", 88,
+        new(Mallet, Keys, Harp, RoundBass),
         [new(Drizzle, "Am7 Dm7"), Verse, Chorus, new(Groove.Ending, "Fmaj7", "A5:8 -:8")])
     { Swing = 0.25, PreviewBars = 10..16 };
 }
