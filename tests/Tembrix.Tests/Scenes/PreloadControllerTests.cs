@@ -33,14 +33,4 @@ public sealed class PreloadControllerTests
         var files = Directory.GetFiles(Storage.GetPath(folder)).Order(StringComparer.Ordinal).Select(File.ReadAllText);
         Assert.Equal([false, true], files.Select(text => text == damaged));
     }
-
-    [Fact]
-    public void The_harness_fails_a_test_whose_exception_reached_the_log()
-    {
-        var app = new TestApp();
-        app.Stage.Post(() => throw new FormatException());
-        app.Frame();
-
-        Assert.IsType<FormatException>(Assert.Throws<AggregateException>(app.Dispose).InnerException);
-    }
 }

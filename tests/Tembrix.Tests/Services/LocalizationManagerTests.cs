@@ -43,7 +43,8 @@ public sealed class LocalizationManagerTests : IDisposable
         _app.Await(Manager.LoadLocalization("ja", "日本語"));
         _app.Restart();
 
-        Assert.Equal(("ja", "日本語", "藍"), (Manager.LocalizationName.Value, Manager.LocalizationTitle.Value, Manager.Localize(KEY)));
+        Assert.Equal(("ja", "日本語"), (Manager.LocalizationName.Value, Manager.LocalizationTitle.Value));
+        Assert.Equal("藍", Manager.Localize(KEY));
     }
 
     [Fact]
