@@ -12,6 +12,9 @@ public static class Limits
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
 
+    /// <summary>The nodes of one engine.</summary>
+    public const int ENGINE_NODES = 10_000_000;
+
     /// <summary>Width times height of one image.</summary>
     public const int IMAGE_PIXELS = 8192 * 8192;
 

@@ -8,7 +8,8 @@ namespace Tembrix.Platform.Tests.Json;
 
 public sealed partial class JsonBinderTests
 {
-    private const string EMPTY = """{"text":"","index":-1,"time":0,"ratio":0,"flag":false,"words":[],"inner":{"n":0},"list":[]}""";
+    private const string EMPTY =
+        """{"text":"","index":-1,"time":0,"ratio":0,"flag":false,"words":[],"inner":{"n":0},"list":[]}""";
 
     private static readonly JsonBinder Binder = new(Records.Default);
 

@@ -17,7 +17,7 @@ public sealed class HttpTests : IDisposable
         var response = Send(stage, Get(_server.Serve("/old", "", 302, "Location: /new", "Set-Cookie: id=1")));
 
         Assert.Equal("body"u8, response.Body);
-        Assert.Equal(("not quoted", "some day", ""), (response.Header("ETag"), response.Header("Last-Modified"), response.Header("X")));
+        Assert.Equal(["not quoted", "some day", ""], new[] { "ETag", "Last-Modified", "Absent" }.Select(response.Header));
         Assert.All(_server.Requests, request => Assert.StartsWith("Host:", Assert.Single(request.Headers)));
     }
 

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using System.Text.Json;
 using Tembrix.API.Data;
 using Codec = Tembrix.API.Data.Core;
 
@@ -23,6 +24,17 @@ public sealed class ItemDataTests
             data.nodes.Select(node => (node.func, node.value, string.Join(',', node.args))));
         Assert.Empty(data.buckets);
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("[1]")]
+    [InlineData("""[{"func":1}]""")]
+    [InlineData("""[{"value":"1"}]""")]
+    [InlineData("""[{"args":1}]""")]
+    [InlineData("""[{"args":[0.5]}]""")]
+    [InlineData("""[{"args":[[0]]}]""")]
+    public void Malformed_nodes_are_refused(string nodes) =>
+        Assert.ThrowsAny<JsonException>(() => Decode<Engine.Data>($$"""{"nodes":{{nodes}}}"""));
 
     [Fact]
     public void Encoded_data_is_compact_gzip_json_with_every_key()

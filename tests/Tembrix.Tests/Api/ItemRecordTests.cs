@@ -5,7 +5,8 @@ namespace Tembrix.Tests.Api;
 public sealed class ItemRecordTests
 {
     [Theory]
-    [InlineData("", "name version rating engine useSkin useBackground useEffect useParticle title artists author cover bgm preview data")]
+    [InlineData("",
+        "name version rating engine useSkin useBackground useEffect useParticle title artists author cover bgm preview data")]
     [InlineData("engine", "name version title subtitle author thumbnail data rom configuration skin background effect particle")]
     [InlineData("engine.skin", "name version title subtitle author thumbnail data texture")]
     [InlineData("engine.background", "name version title subtitle author thumbnail data image configuration")]
@@ -27,7 +28,8 @@ public sealed class ItemRecordTests
     {
         var level = ApiJson.Binder.Read<APILevel>("""{"preview":null,"bgm":{"url":null},"data":{"hash":"a"}}"""u8);
 
-        Assert.Equal([true, true, true, false], new[] { level.cover, level.preview, level.bgm, level.data }.Select(l => l.IsEmpty));
+        Assert.All([level.cover, level.preview, level.bgm], locator => Assert.True(locator.IsEmpty));
+        Assert.False(level.data.IsEmpty);
     }
 
     [Fact]

@@ -37,9 +37,10 @@ public sealed class PackageAPITests : IDisposable
     {
         using var app = new TestApp();
         var list = app.Await(_package.GetList(ItemKind.Skin, new Dictionary<string, string> { ["keywords"] = "x" }, page: 3));
+        var details = list.items.Select(skin => app.Await(_package.GetDetails(ItemKind.Skin, skin.name)));
 
         Assert.Equal("Mine.tbp", _package.Name);
-        Assert.Equal(["list", "a/b"], list.items.Select(skin => app.Await(_package.GetDetails(ItemKind.Skin, skin.name)).item.name));
+        Assert.Equal(["list", "a/b"], details.Select(skin => skin.item.name));
         Assert.True(_package.GetDetails(ItemKind.Level, "list").IsFaulted);
     }
 

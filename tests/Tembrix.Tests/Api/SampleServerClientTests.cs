@@ -9,8 +9,7 @@ public sealed class SampleServerClientTests
     public void Every_kind_can_be_browsed_from_the_home_to_a_thumbnail()
     {
         using var app = new TestApp();
-        using var server = new TestServer();
-        var client = new CustomServer("Samples", server.Address).GetAPI();
+        var client = new CustomServer("Samples", app.Server.Address).GetAPI();
         var browser = new Browser(app, client, app.Await(client.GetInfo()));
 
         Assert.All(ItemKind.All, kind => Assert.True(kind.Accept(browser).Width > 0));
@@ -20,14 +19,13 @@ public sealed class SampleServerClientTests
     public void A_levels_files_decode_and_do_so_again_with_the_server_gone()
     {
         using var app = new TestApp();
-        using var server = new TestServer();
-        var client = new CustomServer("Samples", server.Address).GetAPI();
+        var client = new CustomServer("Samples", app.Server.Address).GetAPI();
         var level = app.Await(client.GetInfo()).levels.items[0];
         var engine = level.engine;
 
         ReadFiles();
         App.CacheManager.Expire();
-        server.Stop();
+        app.Server.Stop();
         app.Restart();
         ReadFiles();
 

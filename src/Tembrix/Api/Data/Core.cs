@@ -40,7 +40,8 @@ public static class Core
     }
 
     /// <summary>A <see cref="Request{T}"/> for an engine's ROM: gzip-compressed little-endian floats.</summary>
-    public static Action RequestFloats(TRL target, string allowedType, out Ref<float> progress, Action<bool, float[]?> callback) =>
+    public static Action RequestFloats(
+        TRL target, string allowedType, out Ref<float> progress, Action<bool, float[]?> callback) =>
         RequestDecoded(target, allowedType, out progress, DecodeFloats, callback);
 
     private static Action RequestDecoded<T>(

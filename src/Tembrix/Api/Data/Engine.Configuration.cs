@@ -48,7 +48,7 @@ public static partial class Engine
                 "triangleUp", "triangleDown", "triangleLeft", "triangleRight",
             ];
 
-            /// <summary>Engines that name the same scope share the user's layout. Without one, the engine's name serves.</summary>
+            /// <summary>Engines of the same scope share the user's layout. Without one, the engine's name serves.</summary>
             public string scope = "";
             public string primaryMetric = "";
             public string secondaryMetric = "";

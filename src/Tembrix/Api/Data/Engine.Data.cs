@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tembrix.API.Data;
 
 /// <summary>The data and configuration files of an engine.</summary>
@@ -9,6 +11,8 @@ public static partial class Engine
         public Bucket[] buckets = [];
         public Archetype[] archetypes = [];
         public Script[] scripts = [];
+
+        [JsonConverter(typeof(NodeListConverter))]
         public Node[] nodes = [];
 
         /// <summary>A group of inputs on the results screen, pictured by skin sprites.</summary>

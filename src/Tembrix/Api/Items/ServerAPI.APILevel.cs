@@ -28,7 +28,7 @@ public abstract partial class ServerAPI
         public APITRL Thumbnail => cover;
         public bool IsCompatible => version == ItemKind.Level.Version;
 
-        /// <summary>The item of a kind that the level asks for, and the settings target under which the user may replace it.</summary>
+        /// <summary>The level's item of a kind, and the settings target under which the user may replace it.</summary>
         public (string Target, ServerItemPointer<T> Item) ResolveItem<T>(DependencyKind<T> kind, ServerAPI serverAPI)
             where T : class, IAPIItem, new()
         {

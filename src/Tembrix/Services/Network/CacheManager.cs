@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Tembrix.Managers;
 
-/// <summary>Remembers for each address which file it gave, for a day, and how to ask the server whether that still holds.</summary>
+/// <summary>Remembers which file each address gave, and how to ask the server whether that still holds.</summary>
 public sealed class CacheManager : Manager
 {
     private readonly Lock _fileLock = new();

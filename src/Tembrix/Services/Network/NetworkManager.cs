@@ -19,7 +19,7 @@ public sealed class NetworkManager : Manager
     public Action RequestHash(TRL target, string allowedType, out Ref<float> progress, Action<bool, string?> callback) =>
         Join(target, allowedType, out progress, ResourceForm.Hash, resource => callback(resource?.Hash != null, resource?.Hash));
 
-    /// <summary>A <see cref="Request{T}"/> for an image. The texture is destroyed after the callback: copy it to keep it.</summary>
+    /// <summary>A <see cref="Request{T}"/> for an image. The texture dies after the callback: copy it to keep it.</summary>
     public Action RequestTexture(TRL target, string allowedType, out Ref<float> progress, Action<bool, Texture?> callback) =>
         Join(target, allowedType, out progress, ResourceForm.Texture, resource => Deliver(resource?.Texture, callback));
 
