@@ -18,7 +18,8 @@ internal static class AudioBenchmark
         Figure.Report("audio.start_error", RateErrors.Max(StartError) * 1000, "ms");
 
         var song = Sounds.Clicks(SONG_SECONDS).ToWav();
-        Figure.Report("audio.drift", RateErrors.Max(error => Math.Max(Drift(song, error, 1), Drift(song, error, 1.5f))) * 1000, "ms");
+        var drift = RateErrors.Max(error => Math.Max(Drift(song, error, speed: 1), Drift(song, error, speed: 1.5f)));
+        Figure.Report("audio.drift", drift * 1000, "ms");
         MeasureMixing();
     }
 

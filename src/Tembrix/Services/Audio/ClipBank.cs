@@ -9,7 +9,7 @@ internal sealed class ClipBank<TId> where TId : notnull
     private readonly List<Voice> _voices = [];
     private CancellationTokenSource _unloading = new();
 
-    /// <summary>Gives the clip's length in seconds. Of several loads under one id the last is kept, whichever ends first.</summary>
+    /// <summary>Gives the clip's seconds. Of several loads under one id the last is kept, whichever ends first.</summary>
     public async Task<double> Load(TId id, string path)
     {
         var token = _unloading.Token;

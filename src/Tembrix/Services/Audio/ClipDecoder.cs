@@ -71,6 +71,7 @@ public static partial class ClipDecoder
         var (channels, frequency) = ProcessFFmpegOutput(log ?? throw new AudioException("Failed to execute FFmpeg"));
         var pcm = readSamples();
         var clip = new AudioClip(pcm, channels, frequency);
-        return clip.Length <= Limits.AUDIO_SECONDS && pcm.Length < MAX_BYTES ? clip : throw new AudioException("The clip is too long");
+        if (clip.Length > Limits.AUDIO_SECONDS || pcm.Length >= MAX_BYTES) throw new AudioException("The clip is too long");
+        return clip;
     }
 }

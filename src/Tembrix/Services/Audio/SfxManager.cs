@@ -5,7 +5,7 @@ namespace Tembrix.Managers;
 /// <summary>Holds the sound-effect engine, and gives it the interface's sounds.</summary>
 public sealed class SfxManager : Manager
 {
-    /// <summary>The interface's sounds, in load order. A head sounds when a button is pressed, a tail when it is clicked.</summary>
+    /// <summary>The interface's sounds, in load order. A head sounds as a button is pressed, a tail as it is clicked.</summary>
     public enum SfxType
     {
         Start,

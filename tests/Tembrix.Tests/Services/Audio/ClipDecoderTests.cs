@@ -42,6 +42,7 @@ public sealed class ClipDecoderTests : AudioTestBase
         File.WriteAllText(PathOf("clip"), content);
 
         AssertFails("Failed to execute FFmpeg", () => Decode("clip"));
+        AssertFails("Failed to execute FFmpeg", () => DecodeInBackground("clip"));
     }
 
     [Fact]
@@ -77,5 +78,6 @@ public sealed class ClipDecoderTests : AudioTestBase
 
     private static AudioClip Decode(string path) => ClipDecoder.Decode(path, "work.pcm");
 
-    private AudioClip DecodeInBackground(string path) => Running.Await(ClipDecoder.DecodeInBackground(path, CancellationToken.None));
+    private AudioClip DecodeInBackground(string path) =>
+        Running.Await(ClipDecoder.DecodeInBackground(path, CancellationToken.None));
 }

@@ -46,7 +46,7 @@ public sealed class EditorBgmEngine : IBgmEngine
         FadeToNextPreview(null);
     }
 
-    /// <summary>This engine's previews play on whatever has the focus.</summary>
+    /// <summary>This engine's previews do not pause.</summary>
     public void PausePreview()
     {
     }

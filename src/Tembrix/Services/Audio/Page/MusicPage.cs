@@ -35,8 +35,8 @@ internal sealed class MusicPage(double timeOrigin, Action<string> send) : Compon
                 Answer(nonce, _clips.Load(id, ToPath(url))).Forget();
                 break;
             case ("play", [var id, var offset, var unixStart, var volume, var rate]):
-                var start = FromThousandths(unixStart) - timeOrigin;
-                _clips.Play(id, FromThousandths(offset), start, (float)FromThousandths(volume), FromThousandths(rate));
+                var start = FromMilli(unixStart) - timeOrigin;
+                _clips.Play(id, FromMilli(offset), start, (float)FromMilli(volume), FromMilli(rate));
                 break;
             case ("stop", []):
                 _clips.Stop();
@@ -45,7 +45,7 @@ internal sealed class MusicPage(double timeOrigin, Action<string> send) : Compon
                 _clips.Unload();
                 break;
             case ("loadPreview", [var nonce, var url, var volume]):
-                Answer(nonce, LoadPreview(ToPath(url), (float)FromThousandths(volume))).Forget();
+                Answer(nonce, LoadPreview(ToPath(url), (float)FromMilli(volume))).Forget();
                 break;
             case ("cancelLoadPreview", []):
                 _previewLoad?.Cancel();
@@ -76,7 +76,7 @@ internal sealed class MusicPage(double timeOrigin, Action<string> send) : Compon
         string message;
         try
         {
-            message = $"S{nonce}:{Whole(await loading * 1000)}";
+            message = $"S{nonce}:{Milli(await loading)}";
         }
         catch (Exception exception)
         {

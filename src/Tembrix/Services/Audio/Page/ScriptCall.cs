@@ -16,9 +16,13 @@ internal sealed partial record ScriptCall(string Function, string[] Arguments)
         return new ScriptCall(groups["function"].Value, [.. groups["argument"].Captures.Select(capture => capture.Value)]);
     }
 
-    /// <summary>Numbers travel as whole thousandths. This writes a value that has been multiplied already.</summary>
-    public static string Whole(double thousandths) =>
-        (Math.Round(thousandths, MidpointRounding.ToEven) + 0).ToString("F0", CultureInfo.InvariantCulture);
+    /// <summary>Numbers travel as whole thousandths, with ties rounded to the even one.</summary>
+    public static string Milli(double value) => Whole(value * 1000);
 
-    public static double FromThousandths(string argument) => double.Parse(argument, CultureInfo.InvariantCulture) / 1000;
+    /// <summary>A float is multiplied in its own precision, so that 0.0025f is a tie.</summary>
+    public static string Milli(float value) => Whole(value * 1000);
+
+    public static double FromMilli(string argument) => double.Parse(argument, CultureInfo.InvariantCulture) / 1000;
+
+    private static string Whole(double number) => Math.Round(number).ToString("F0", CultureInfo.InvariantCulture);
 }

@@ -62,8 +62,8 @@ public sealed class WebviewBgmEngine : IBgmEngine
 
     public void Unload() => EvaluateAndForget("unload()");
 
-    public void Play(float id, float audioTime, double startTime, float volume, float speed) => EvaluateAndForget(
-        $"play('{Key(id)}', {Whole(audioTime * 1000)}, {Whole(startTime * 1000)}, {Whole(volume * 1000)}, {Whole(speed * 1000)})");
+    public void Play(float id, float audioTime, double startTime, float volume, float speed) =>
+        EvaluateAndForget($"play('{Key(id)}', {Milli(audioTime)}, {Milli(startTime)}, {Milli(volume)}, {Milli(speed)})");
 
     public void Stop() => EvaluateAndForget("stop()");
 
@@ -117,7 +117,7 @@ public sealed class WebviewBgmEngine : IBgmEngine
 
     private async Task LoadPreview(string path, CancellationToken token)
     {
-        var volume = Whole(App.ConfigurationManager.BgmVolume.Value * 1000);
+        var volume = Milli(App.ConfigurationManager.BgmVolume.Value);
         using var cancelling = token.Register(() => EvaluateAndForget("cancelLoadPreview()"));
         await Evaluate($"loadPreview('{_nonce}', '{EscapeUrl(path)}', {volume})");
     }
