@@ -13,7 +13,7 @@ public static class DesktopLoop
         Log.Info($"Drawing with {window.Renderer.Device}");
 
         var host = new DesktopHost(window, options.DataFolder);
-        using var audio = new AudioOutput(host);
+        using var audio = new AudioOutput(host.Mixer, () => host.Now);
         using var stage = new Stage(host);
         var events = new EventPump(window, stage);
         var limiter = new FrameLimiter();
