@@ -50,6 +50,7 @@ public sealed class Screenshot(int width, int height, byte[] pixels)
         return path;
     }
 
-    private static int Difference(int a, int b) =>
+    /// <summary>How far apart two colours are in the channel where they differ most.</summary>
+    public static int Difference(int a, int b) =>
         Math.Max(Math.Abs((a >> 16) - (b >> 16)), Math.Max(Math.Abs((byte)(a >> 8) - (byte)(b >> 8)), Math.Abs((byte)a - (byte)b)));
 }

@@ -15,6 +15,9 @@ public readonly record struct CornerMatrix(Vector4 Left, Vector4 Right)
     public Vector2 Corner3 => new(Right.Z, Right.W);
     public Vector2 Corner4 => new(Right.X, Right.Y);
 
+    /// <summary>Times zero, only an infinity or a NaN gives anything but zero.</summary>
+    public bool IsFinite => Left * 0 + Right * 0 == Vector4.Zero;
+
     /// <summary>The sum of the eight products of entries at the same place.</summary>
     public float Dot(in CornerMatrix other) => Vector4.Sum(Left * other.Left + Right * other.Right);
 }

@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+
+namespace Tembrix.Scripting.Commands;
+
+/// <summary>One frame's commands of one kind. Each worker writes to its own list, and the main thread reads them merged.</summary>
+/// <remarks>They are read in the order that a single thread would have written, whichever worker ran which callback.</remarks>
+public sealed class CommandQueue<T>(int workers, int limit, string description)
+{
+    /// <summary>Workers count their commands against the limit in blocks of this many, so that they rarely meet.</summary>
+    private const int BLOCK = 256;
+
+    private readonly Writer?[] _writers = new Writer?[workers];
+    private readonly List<T> _merged = [];
+    private int _counted;
+
+    /// <summary>The commands written since the queue was cleared. The caller may reorder them; they last until the next call.</summary>
+    public Span<T> Read()
+    {
+        while (true)
+        {
+            var (earliest, runnerUp) = ((Writer?)null, long.MaxValue);
+            foreach (var writer in _writers)
+            {
+                if (writer is null || writer.IsDrained) continue;
+                if (earliest is null || writer.NextRun < earliest.NextRun) (earliest, runnerUp) = (writer, earliest?.NextRun ?? runnerUp);
+                else runnerUp = Math.Min(runnerUp, writer.NextRun);
+            }
+
+            if (earliest is null) return CollectionsMarshal.AsSpan(_merged);
+            _merged.AddRange(earliest.TakeThrough(runnerUp));
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var writer in _writers) writer?.Clear();
+        _merged.Clear();
+        _counted = 0;
+    }
+
+    /// <param name="run">The place of the sending callback among those of its frame.</param>
+    /// <exception cref="ScriptException">The frame has too many commands.</exception>
+    internal void Write(int worker, long run, in T command)
+    {
+        // Made by the worker itself, which keeps the writers of different workers apart in memory.
+        var writer = _writers[worker] ??= new Writer();
+        if (writer.Add(run, command) % BLOCK == 0 && Interlocked.Add(ref _counted, BLOCK) > limit)
+            throw new ScriptException($"The engine asked for more than {limit} {description} in one frame.");
+    }
+
+    /// <summary>The commands of one worker, each with the run that sent it.</summary>
+    private sealed class Writer
+    {
+        private readonly List<T> _commands = new(BLOCK);
+        private readonly List<long> _runs = new(BLOCK);
+        private int _taken;
+
+        public bool IsDrained => _taken == _runs.Count;
+        public long NextRun => _runs[_taken];
+
+        /// <summary>Returns the new count.</summary>
+        public int Add(long run, in T command)
+        {
+            _commands.Add(command);
+            _runs.Add(run);
+            return _runs.Count;
+        }
+
+        public ReadOnlySpan<T> TakeThrough(long lastRun)
+        {
+            var start = _taken;
+            while (!IsDrained && NextRun <= lastRun) _taken++;
+            return CollectionsMarshal.AsSpan(_commands)[start.._taken];
+        }
+
+        public void Clear()
+        {
+            _commands.Clear();
+            _runs.Clear();
+            _taken = 0;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tembrix.Scripting;
+
+/// <summary>The bounds that keep an engine from hanging the app or exhausting its memory. No honest engine comes near them.</summary>
+public static class ScriptLimits
+{
+    /// <summary>Nodes within nodes. Evaluation is recursive, and this much fits a thread stack of one megabyte.</summary>
+    public const int MAX_DEPTH = 1000;
+
+    /// <summary>Entities in a level; also entities alive at once, and spawn requests in a frame.</summary>
+    public const int MAX_ENTITIES = 200_000;
+
+    /// <summary>Commands of one kind in a frame.</summary>
+    public const int MAX_COMMANDS = 250_000;
+
+    /// <summary>A curved draw that asks for more segments gets this many.</summary>
+    public const int MAX_SEGMENTS = 1024;
+
+    /// <summary>What the callbacks of the load, or those of one frame, may take together.</summary>
+    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(2);
+}
