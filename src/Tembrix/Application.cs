@@ -13,8 +13,10 @@ public static class Application
     /// <summary>Registers the scenes and asks for the first, which starts the managers in the stage's next frame.</summary>
     public static void Start(Stage stage)
     {
-        stage.Scenes.Register("Preload", PreloadController.Template);
-        stage.Scenes.Register("Title", new Template(() => new SceneObject()));
-        stage.Scenes.Load("Preload");
+        stage.Scenes.Register(SceneName.PRELOAD, PreloadController.Template);
+        stage.Scenes.Register(SceneName.TITLE, new Template(() => new SceneObject(new UILoader(TitleController.Template))));
+        stage.Scenes.Register(SceneName.SETUP, SetupController.Template);
+        stage.Scenes.Register(SceneName.MAIN, MainController.Template);
+        stage.Scenes.Load(SceneName.PRELOAD);
     }
 }

@@ -18,22 +18,6 @@ public class TestApp : TestStage
     /// <summary>The messages of the failures that the application has logged and dealt with.</summary>
     public IEnumerable<string> Errors => Logged.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message);
 
-    /// <summary>The texts of all active objects, from back to front.</summary>
-    public IEnumerable<string> Texts => Stage.Root.FindAll<TextElement>().Select(element => element.Text);
-
-    /// <summary>Whether an active object shows this text, or the text of this localization key.</summary>
-    public bool Shows(string text) => ElementsShowing(text).Any();
-
-    /// <summary>Waits until a control with this text or key is within the pointer's reach, and clicks it.</summary>
-    public void Click(string text)
-    {
-        SceneObject? label = null;
-        Until(
-            () => (label = ElementsShowing(text).LastOrDefault(IsWithinReach)) is not null,
-            $"a control that says '{text}'; at first there were: {string.Join(" | ", Texts)}");
-        Click(label!);
-    }
-
     /// <summary>Quits, and starts the application again on the same data folder.</summary>
     public override void Restart()
     {
@@ -61,18 +45,6 @@ public class TestApp : TestStage
         GC.SuppressFinalize(this);
         if (TakeUnhandled() is [_, ..] unhandled) throw new AggregateException("Exceptions reached the log.", unhandled);
     }
-
-    private IEnumerable<SceneObject> ElementsShowing(string text)
-    {
-        var localized = App.LocalizationManager.Localize(text);
-        return Stage.Root.FindAll<TextElement>()
-            .Where(element => element.Text == text || element.Text == localized)
-            .Select(element => element.SceneObject);
-    }
-
-    private bool IsWithinReach(SceneObject label) =>
-        label.FindAbove<IPressHandler>() is Component control
-        && Stage.TargetAt(label.Rect.ScreenBounds.Center) == control.SceneObject;
 
     private void Launch()
     {

@@ -10,7 +10,7 @@ public class TestStage : IDisposable
 {
     public const double FRAME_TIME = 1 / 120.0;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly TemporaryFolder _folder = new();
 

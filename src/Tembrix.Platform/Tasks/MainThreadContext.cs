@@ -7,12 +7,16 @@ internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private readonly Queue<(TaskCompletionSource Completion, CancellationToken Token)> _frameWaits = new();
+    private readonly int _threadId = Environment.CurrentManagedThreadId;
     private int _dueFrameWaits;
 
     public override void Post(SendOrPostCallback d, object? state) => _posted.Enqueue((d, state));
 
-    public override void Send(SendOrPostCallback d, object? state) =>
-        throw new NotSupportedException("No thread may block on the main thread.");
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (Environment.CurrentManagedThreadId != _threadId) throw new NotSupportedException("No thread may block on the main one.");
+        d(state);
+    }
 
     public override SynchronizationContext CreateCopy() => this;
 

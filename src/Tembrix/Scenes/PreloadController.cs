@@ -15,11 +15,13 @@ public sealed class PreloadController : Component
     public static Template Template { get; } = new(() =>
     {
         var controller = new PreloadController();
+        var canvasGlow = new Canvas(order: 1) { Covers = true };
         return new SceneObject().Holding(
-            Managers().As(out controller._global).Holding(
+            Managers(canvasGlow).As(out controller._global).Holding(
+                new SceneObject(canvasGlow),
                 new SceneObject(new Canvas(order: 2) { ReferenceSize = new Vector2(1200, 800) })
                     .As(out controller._canvas)
-                    .Holding(new SceneObject().As(out controller._canvasContainer))),
+                    .Holding(new SceneObject(new SafeAreaContainer()).As(out controller._canvasContainer))),
             new SceneObject(controller));
     });
 
@@ -35,13 +37,16 @@ public sealed class PreloadController : Component
     protected override void AtStart()
     {
         Stage.Current.Scenes.KeepAlive(_global);
-        App.Camera.BackgroundColor = App.ThemeManager.Theme.Value.Main;
-        Stage.Current.Scenes.Load("Title");
+        App.BackgroundManager.ColorController.SetMode(isAnimated: false);
+        Stage.Current.Scenes.Load(SceneName.TITLE);
     }
 
     /// <summary>They start in this order. The theme comes first: the colour settings take their default from it.</summary>
-    private static SceneObject Managers() => new(
+    private static SceneObject Managers(Canvas canvasGlow) => new(
         new ThemeManager(),
+        new BackgroundManager(canvasGlow),
+        new UIManager(),
+        new GraphicsManager(),
         new ConfigurationManager(),
         new LocalizationManager(),
         new CustomServerManager(),

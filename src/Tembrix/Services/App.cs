@@ -6,6 +6,9 @@ namespace Tembrix;
 public static class App
 {
     public static ThemeManager ThemeManager { get; internal set; } = null!;
+    public static BackgroundManager BackgroundManager { get; internal set; } = null!;
+    public static UIManager UIManager { get; internal set; } = null!;
+    public static GraphicsManager GraphicsManager { get; internal set; } = null!;
     public static LocalizationManager LocalizationManager { get; internal set; } = null!;
     public static ConfigurationManager ConfigurationManager { get; internal set; } = null!;
     public static NetworkManager NetworkManager { get; internal set; } = null!;

@@ -28,7 +28,7 @@ public sealed class CustomServerAPI(string name, string address) : ServerAPI(nam
         var version = response.Header(VERSION_HEADER);
         if (version == "" || version == Application.Version) return await ApiJson.ReadAsync<T>(response.Body);
 
-        Log.Error($"{Data} is made for version {version} of the app");
+        await App.UIManager.ErrorCancel($"UI.Server.VersionError.Description:{version}");
         throw new UnsupportedVersionException();
     }
 }

@@ -3,6 +3,9 @@ namespace Tembrix.Managers;
 // The settings of the application as a whole. Each is one value, shared by all who ask for it.
 public sealed partial class ConfigurationManager
 {
+    /// <summary>How far the controls let an audio or input offset go either way, in milliseconds.</summary>
+    public const float MAX_OFFSET = 500;
+
     public Ref<string?> LocalizationName => OptionalString("Localization.Name");
     public Ref<string?> LocalizationTitle => OptionalString("Localization.Title");
     public Ref<int> SetupStatus => Int("Setup.Status", 0);

@@ -1,0 +1,23 @@
+namespace Tembrix.Routes;
+
+/// <summary>The user's collections, as cards.</summary>
+public sealed class CollectionList() : ServerList<Collection>(Icon.Collection, "UI.SelectServer.Collection.Empty")
+{
+    protected override IReadOnlyList<Collection> Entries => App.CollectionManager.Items;
+
+    public override void OnAddClick() => OpenForm(CollectionInfo.Template, fill: null, form =>
+        App.CollectionManager.Add(new Collection { Name = form.Name, Guid = Guid.NewGuid().ToString() }));
+
+    protected override string Caption(Collection entry) => "UI.SelectServer.Collection.Count:" +
+        (entry.Levels.Count + entry.Skins.Count + entry.Backgrounds.Count + entry.Effects.Count + entry.Particles.Count
+            + entry.Engines.Count);
+
+    protected override void Edit(int index, Collection entry) =>
+        OpenForm(CollectionInfo.Template, form => form.Name = entry.Name, form =>
+        {
+            entry.Name = form.Name;
+            return App.CollectionManager.Set(index, entry);
+        });
+
+    protected override bool Remove(int index) => App.CollectionManager.Remove(index);
+}

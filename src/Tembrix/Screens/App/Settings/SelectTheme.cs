@@ -1,0 +1,45 @@
+using Tembrix.Managers;
+
+namespace Tembrix.Routes;
+
+/// <summary>Lists the themes, and applies the one that is pressed.</summary>
+public sealed class SelectTheme : StepRoute
+{
+    private SceneObject _themeList = null!, _next = null!;
+    private bool _isLoaded;
+
+    public static Template<SelectTheme> Template { get; } = new(screen =>
+        Kit.Column(
+            Kit.Page(Kit.Column().As(out screen._themeList)).Grow(),
+            Kit.Footer(screen.ConfirmButton("UI.Common.Next", Icon.Forward)).As(out screen._next)).Spaced(0));
+
+    public override string OnEnter(bool isNew)
+    {
+        base.OnEnter(isNew);
+        if (!_isLoaded) LoadThemes().Forget();
+        _next.IsActive = OnNext is not null;
+        return "UI.SelectTheme.Title";
+    }
+
+    /// <summary>The theme's name beside the mark as it looks in that theme.</summary>
+    private static SceneObject ButtonTheme(Theme theme, Action onClick) =>
+        Kit.Card(onClick).AsRow(
+            new SceneObject(new RawImage { Color = theme.Main, CornerRadius = Kit.CORNER_RADIUS }).Width(200).Holding(
+                new SceneObject(new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
+                new SceneObject(new VectorGraphic(Logo.Mark) { Color = theme.UITextNormal }).Square(50)),
+            Kit.Label(theme.Name, TextStyle.Heading).Grow())
+            .Spaced(Kit.MARGIN).Padded(Kit.GAP).Height(100);
+
+    private async Task LoadThemes()
+    {
+        AddToken();
+        _themeList.DestroyChildren();
+        foreach (var (index, theme) in App.ThemeManager.Themes.Index())
+        {
+            _themeList.AddChild(ButtonTheme(theme, () => App.ThemeManager.ThemeIndex.Value = index));
+            await NextFrameWithToken();
+        }
+
+        _isLoaded = true;
+    }
+}

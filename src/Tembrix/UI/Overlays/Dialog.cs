@@ -1,0 +1,45 @@
+using static Tembrix.UI.ThemeColor;
+
+namespace Tembrix.UI;
+
+/// <summary>What the modal dialogs share: a message over a way to cancel and, in most, a way to go ahead.</summary>
+public abstract class Dialog : Component
+{
+    private const float CLOSED_SCALE = 0.8f;
+
+    private readonly TaskCompletionSource<bool> _choice = new();
+    private SceneObject _panel = null!;
+    private LocalizedText _message = null!;
+
+    /// <summary>Opens, waits for a button, closes and destroys itself. True when the user chose to go ahead.</summary>
+    public async Task<bool> Ask(string text)
+    {
+        _message.LocalizationName.Value = text;
+        await Transition(opacity: 1, scale: 1);
+        var isAccepted = await _choice.Task;
+        await Transition(opacity: 0, CLOSED_SCALE);
+        SceneObject.Destroy();
+        return isAccepted;
+    }
+
+    protected void Accept() => _choice.TrySetResult(true);
+
+    protected SceneObject CancelButton(string key = "UI.Common.Cancel") => Kit.Button(key, null, () => _choice.TrySetResult(false));
+
+    protected SceneObject Layout(VectorImage icon, ColorType iconColor, params ReadOnlySpan<SceneObject> buttons)
+    {
+        _panel = Kit.Popup(
+            Kit.Glyph(icon, 60, iconColor),
+            Kit.Label("", TextStyle.Body.Centered with { MaxLines = 10 }).As(out _message),
+            Kit.Buttons(buttons));
+        _panel.Rect.Scale = new Vector2(CLOSED_SCALE);
+        return Kit.Layers(Kit.Backdrop(), _panel).With(new OpacityGroup(0));
+    }
+
+    private Task Transition(float opacity, float scale)
+    {
+        SceneObject.FadeTo(opacity, Animation.DURATION_SHORT);
+        _panel.ScaleTo(scale, Animation.DURATION_SHORT);
+        return App.UIManager.Block(Animation.DURATION_SHORT);
+    }
+}

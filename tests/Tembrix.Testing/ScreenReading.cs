@@ -1,0 +1,60 @@
+namespace Tembrix.Testing;
+
+/// <summary>Finds things on the stage as a user does: by the texts and icons that are showing.</summary>
+public static class ScreenReading
+{
+    /// <summary>The text elements that are active and not faded out, whether or not they are scrolled into view.</summary>
+    public static IEnumerable<TextElement> ShownTexts(this Stage stage) =>
+        stage.Root.FindAll<TextElement>().Where(text => text.Text != "" && IsShown(text.SceneObject));
+
+    /// <summary>The frontmost control that carries a text.</summary>
+    public static Clickable? FindControl(this Stage stage, string text) =>
+        stage.ShownTexts().Where(element => element.Text == text).Select(ControlOf).LastOrDefault(control => control is not null);
+
+    /// <summary>The first control under an object that carries a text.</summary>
+    public static Clickable? FindControl(this SceneObject scope, string text) =>
+        scope.FindAll<TextElement>().Where(element => element.Text == text).Select(ControlOf).FirstOrDefault(c => c is not null);
+
+    /// <summary>The first control under an object that carries an icon.</summary>
+    public static Clickable? FindControl(this SceneObject scope, VectorImage icon) =>
+        scope.FindAll<VectorGraphic>().Where(glyph => glyph.Image == icon).Select(ControlOf).FirstOrDefault(c => c is not null);
+
+    /// <summary>What a search finds nearest to a text: in the text's own row, else in the row's parent, and so on.</summary>
+    public static T? FindNear<T>(this Stage stage, string text, Func<SceneObject, T?> search) where T : class
+    {
+        for (var scope = stage.ShownTexts().LastOrDefault(e => e.Text == text)?.SceneObject; scope is not null; scope = scope.Parent)
+            if (search(scope) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Moves the scroll views around an object, if need be, so that its middle is in view.</summary>
+    public static void ScrollIntoView(this SceneObject target)
+    {
+        for (var view = target.Parent?.FindAbove<ScrollView>(); view is not null; view = view.SceneObject.Parent?.FindAbove<ScrollView>())
+        {
+            var center = target.Rect.ScreenBounds.Center;
+            if (view.Rect.Contains(center)) continue;
+            var away = view.Rect.ScreenToLocal(center) - view.Rect.Bounds.Center;
+            view.Offset = Math.Clamp(view.Offset + (view.Axis == Axis.Vertical ? -away.Y : away.X), 0, view.MaxOffset);
+        }
+    }
+
+    /// <summary>Whether a click on the middle of an object would reach it.</summary>
+    public static bool IsReachable(this Stage stage, SceneObject target) => stage.TargetAt(target.Rect.ScreenBounds.Center) == target;
+
+    /// <summary>Whether no screen is on its way in or out, and no blocker is up.</summary>
+    public static bool IsSettled()
+    {
+        foreach (var child in App.CanvasContainer.Children)
+        {
+            if (child.Find<Router>() is { IsNavigating: true } || child.Find<PointerBlock>() is not null) return false;
+        }
+
+        return true;
+    }
+
+    private static Clickable? ControlOf(Graphic label) => label.SceneObject.FindAbove<Clickable>();
+
+    private static bool IsShown(SceneObject? node) =>
+        node is null || (node.Find<OpacityGroup>() is not { Opacity: 0 } && IsShown(node.Parent));
+}

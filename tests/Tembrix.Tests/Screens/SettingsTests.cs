@@ -1,0 +1,133 @@
+using Tembrix.Managers;
+using Tembrix.Routes;
+
+namespace Tembrix.Tests.Screens;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TestApp _app = new();
+
+    public SettingsTests() => OpenSettings();
+
+    private static ConfigurationManager Stored => App.ConfigurationManager;
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Changes_apply_at_once_survive_a_restart_and_leave_the_file_when_reset()
+    {
+        _app.Press(Icon.Minus, near: "Interface size");
+        _app.Advance(0.3);
+        _app.Press(Icon.Minus, near: "Render scale");
+        _app.Press(Icon.Plus, near: "Anti-aliasing level");
+        _app.Press(Icon.Plus, near: "Anti-aliasing level");
+        _app.Flip("Debug mode");
+        _app.Press("Details and lists");
+        _app.Press("Never");
+        Assert.Equal(new Vector2(1200, 800) / 0.95f, App.Canvas.ReferenceSize);
+        Assert.Equal((0.95f, 4), (App.Camera.RenderScale, App.Camera.SampleCount));
+
+        _app.Restart();
+        OpenSettings();
+        Assert.Equal((0.95f, 2, true, 0), (Stored.UIScale.Value, Stored.AntiAliasing.Value, Stored.DebugMode.Value, Stored.PreviewBgm.Value));
+        Assert.Contains("95%", _app.Texts());
+
+        _app.Press(Icon.Plus, near: "Render scale");
+        foreach (var label in (string[])["Anti-aliasing level", "Debug mode", "Music previews", "Interface size"])
+            _app.Press(Icon.Reset, near: label);
+        _app.Restart();
+        Assert.DoesNotContain("Settings.", File.ReadAllText(Storage.GetPath("Configuration", "data.json")));
+    }
+
+    [Fact]
+    public void A_slider_follows_a_drag_in_steps_and_stays_within_its_range()
+    {
+        var slider = _app.Near<Slider>("Music volume");
+        slider.SceneObject.ScrollIntoView();
+        var middle = slider.Rect.ScreenBounds.Center;
+
+        _app.Drag(middle - new Vector2(60, 0), middle + new Vector2(1, 80));
+        Assert.Equal(0.5f, Stored.BgmVolume.Value);
+        _app.Drag(middle, new Vector2(0, middle.Y));
+        Assert.Equal(0, Stored.BgmVolume.Value);
+    }
+
+    [Fact]
+    public void A_language_and_a_theme_show_everywhere_without_leaving_their_choosers()
+    {
+        _app.Press("Indigo");
+        _app.Press("Daybreak");
+        Assert.False(_app.Sees("Next"));
+        _app.GoBack();
+        _app.Advance(0.3);
+        var heading = _app.Stage.ShownTexts().First(text => text.Text == "Interface");
+        Assert.Equal(App.ThemeManager.Themes[^1].UITextNormal, heading.Color);
+
+        _app.Open(SelectLocalization.Template);
+        _app.Press("日本語");
+        _app.WaitFor("言語");
+        _app.GoBack();
+        Assert.Equal("インターフェース", heading.Text);
+        Assert.Contains("日本語", _app.Texts());
+    }
+
+    [Fact]
+    public void The_three_pickers_edit_one_colour_and_going_back_discards_an_edit()
+    {
+        _app.Press("HTML", near: "Great");
+        _app.Fill("HTML colour", " #80ff00cc ");
+        _app.Press("Confirm");
+        Assert.Equal("80FF00CC", Stored.GreatJudgmentColor.Value);
+
+        _app.Press("HSV", near: "Great");
+        Assert.Superset(new HashSet<string> { "90", "100%", "80%" }, _app.Texts().ToHashSet());
+        _app.Press(Icon.Plus, near: "Hue");
+        _app.GoBack();
+
+        _app.Press("RGB", near: "Great");
+        _app.Press(Icon.Plus, near: "Red");
+        _app.Press(Icon.Reset, near: "Blue");
+        _app.Press("Confirm");
+        Assert.Equal($"81FF{Stored.DefaultColor[4..6]}CC", Stored.GreatJudgmentColor.Value);
+
+        _app.Press("HTML", near: "Great");
+        _app.Fill("HTML colour", "no colour");
+        _app.Press("Confirm");
+        Assert.Equal("00000000", Stored.GreatJudgmentColor.Value);
+    }
+
+    [Fact]
+    public void The_side_bar_leads_to_a_section_and_back_to_the_top()
+    {
+        var scroll = _app.Stage.Root.FindAll<PageView>().Single().Scroll;
+        var heading = _app.Stage.ShownTexts().Single(text => text.Text == "Sound");
+
+        _app.Press(Icon.Effect);
+        _app.Advance(0.3);
+        var depth = scroll.Rect.Bounds.Max.Y - scroll.Rect.ScreenToLocal(heading.Rect.ScreenBounds.Max).Y;
+        Assert.Equal(60, depth, tolerance: 0.1);
+
+        _app.Press(Icon.ToTop);
+        _app.Advance(0.6);
+        Assert.Equal(0, scroll.Offset);
+        Assert.Null(_app.Stage.Root.FindControl(Icon.ToTop));
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f, 0.25f, 1)]
+    [InlineData(1000, 1.2f, 2, 8)]
+    public void Stored_values_that_are_unusable_are_limited_when_applied(int stored, float uiScale, float renderScale, int samples)
+    {
+        (Stored.UIScale.Value, Stored.RenderScale.Value, Stored.AntiAliasing.Value) = (stored, stored, stored);
+        _app.Restart();
+
+        Assert.Equal(new Vector2(1200, 800) / uiScale, App.Canvas.ReferenceSize);
+        Assert.Equal((renderScale, samples), (App.Camera.RenderScale, App.Camera.SampleCount));
+    }
+
+    private void OpenSettings()
+    {
+        _app.OpenMainMenu();
+        _app.Press("Settings");
+    }
+}
