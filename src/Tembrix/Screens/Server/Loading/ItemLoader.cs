@@ -1,0 +1,168 @@
+using static Tembrix.UI.ThemeColor;
+
+namespace Tembrix.Routes;
+
+/// <summary>
+/// The screen under which long work runs as a chain of steps, one at a time. It shows each step, offers to retry one that
+/// fails, and cancels the one that is running when it is left.
+/// </summary>
+public abstract class ItemLoader : Route
+{
+    private const string LOADING = "UI.Common.Loading";
+
+    private LocalizedText _localizedTextLoading = null!;
+    private SceneObject _barFill = null!;
+
+    /// <summary>Starts the opener's work, when the screen is first entered.</summary>
+    public Action? OnStart { get; set; }
+
+    /// <summary>The key of the current step's line.</summary>
+    public Ref<string> LoadingLocalizationName { get; } = new("");
+
+    /// <summary>How far the current step is, from 0 to 1.</summary>
+    public Ref<float> Progress { get; } = new(0);
+
+    public override string OnEnter(bool isNew)
+    {
+        base.OnEnter(isNew);
+        if (isNew) OnStart?.Invoke();
+        return LOADING;
+    }
+
+    /// <summary>Runs the opener's work and tells whether it succeeded. If it did not, the screen has been left.</summary>
+    /// <param name="work">The chain of steps.</param>
+    /// <param name="error">The dialog for a failure that no step has reported. Without it, the failure's message shows.</param>
+    public async Task<bool> Run(Func<Task> work, string? error = null)
+    {
+        try
+        {
+            await work();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            if (IsGone) return false;
+            Router.Back(1).Forget();
+            if (exception is ErrorThenCancelledException) return false;
+
+            Log.Error("Failed to finish loading", exception);
+            (error is null ? App.UIManager.ErrorCancel(exception) : App.UIManager.ErrorCancel(error)).Forget();
+            return false;
+        }
+    }
+
+    /// <summary>A step that does the opener's work, which is to stop when its token is cancelled.</summary>
+    /// <exception cref="ErrorThenCancelledException">The step failed and the user chose not to retry.</exception>
+    public Task<T> Load<T>(string loading, string error, Func<CancellationToken, Task<T>> callback) =>
+        Retrying(loading, error, async token =>
+        {
+            var result = await callback(token);
+            await ShowFullBar(token);
+            return result;
+        });
+
+    /// <summary>A step that requests a resource, while the bar follows the transfer.</summary>
+    public Task<T> LoadResource<T>(string loading, string error, Request<T> request, TRL target, string allowedType) =>
+        Retrying(loading, error, async token =>
+        {
+            var completion = new TaskCompletionSource<T>();
+            var cancel = request(target, allowedType, out var progress, (success, value) =>
+            {
+                if (success) completion.TrySetResult(value!);
+                else completion.TrySetException(new IOException($"Failed to load {target}."));
+            });
+
+            // The request's cell may be shared with others, and outlive this step.
+            var isRunning = true;
+            progress.Watch(share => Progress.Value = isRunning ? share : Progress.Value, isImmediate: true);
+            using var cancellation = token.Register(cancel + (() => completion.TrySetCanceled(token)));
+            try
+            {
+                return await completion.Task;
+            }
+            finally
+            {
+                isRunning = false;
+            }
+        });
+
+    public Task<APIItemDetails<T>> LoadItemDetails<T>(
+        string loading, string error, Func<string, Task<APIItemDetails<T>>> loadItemDetails, string name)
+        where T : class, IAPIItem, new() =>
+        Load(loading, error, token => loadItemDetails(name).WaitAsync(token));
+
+    /// <summary>A step that ends the work with a dialog when the item's version is not supported.</summary>
+    public async Task CheckCompatible(IAPIItem item, string error)
+    {
+        var token = await Begin(LOADING);
+        if (!item.IsCompatible)
+        {
+            await App.UIManager.ErrorCancel($"{error}:{item.Title}");
+            throw new ErrorThenCancelledException();
+        }
+
+        await ShowFullBar(token);
+    }
+
+    /// <summary>Waits for a task unless the screen is left. It shows nothing, and a failure is the caller's.</summary>
+    public async Task<T> Execute<T>(Func<Task<T>> func)
+    {
+        var token = NewToken();
+        return await func().WaitAsync(token);
+    }
+
+    /// <summary>The screen: a card that says what is being loaded, over the current step and its bar.</summary>
+    protected SceneObject Layout(SceneObject card) => Kit.Layers(
+        Kit.Column(
+            card,
+            Kit.Label("", TextStyle.Body.Centered).As(out _localizedTextLoading).Height(Kit.CONTROL_HEIGHT),
+            Kit.Surface(ColorType.UIButton, Kit.GAP / 2).Height(Kit.GAP).Holding(
+                _barFill = Kit.Surface(ColorType.UISurface, Kit.GAP / 2)))
+            .Spaced(Kit.MARGIN).Gathered(0.4f).InColumn());
+
+    protected override void AtStart()
+    {
+        LoadingLocalizationName.Watch(key => _localizedTextLoading.LocalizationName.Value = key, isImmediate: true);
+        Progress.Watch(share => _barFill.Rect.AnchorMax = new Vector2(share, 1), isImmediate: true);
+    }
+
+    private bool IsGone => !IsActive || IsDestroyed;
+
+    private CancellationToken NewToken() =>
+        IsGone ? throw new OperationCanceledException("The loading screen has been left.") : AddToken();
+
+    /// <summary>Shows a step's line and an empty bar for a frame before its work starts.</summary>
+    private async Task<CancellationToken> Begin(string loading)
+    {
+        var token = NewToken();
+        LoadingLocalizationName.Value = loading;
+        Progress.Value = 0;
+        await Frames.Next(token);
+        return token;
+    }
+
+    private Task ShowFullBar(CancellationToken token)
+    {
+        Progress.Value = 1;
+        return Frames.Next(token);
+    }
+
+    private async Task<T> Retrying<T>(string loading, string error, Func<CancellationToken, Task<T>> step)
+    {
+        while (true)
+        {
+            var token = await Begin(loading);
+            try
+            {
+                return await step(token);
+            }
+            catch (Exception exception)
+            {
+                token.ThrowIfCancellationRequested();
+                Log.Error($"Failed at the step {loading}", exception);
+            }
+
+            if (!await App.UIManager.ErrorRetry(error)) throw new ErrorThenCancelledException();
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tembrix.Routes;
+
+/// <summary>The loading screen's steps for one item, with the texts that name its kind, the step and its title.</summary>
+/// <param name="loader">The screen.</param>
+/// <param name="kind">The item's kind.</param>
+/// <param name="item">The item that a failure is blamed on.</param>
+/// <param name="role">The set of texts: "Loader" for reading the item, "Exporter" for packing it.</param>
+public sealed class ItemSteps(ItemLoader loader, ItemKind kind, IAPIItem item, string role = "Loader")
+{
+    private readonly string _prefix = $"UI.Server.{kind.Name}{role}.";
+
+    public Task CheckCompatible() => loader.CheckCompatible(item, _prefix + "CompatibilityError.Description");
+
+    /// <summary>Requests one of the item's resources. The step's word, such as "Data", picks the texts.</summary>
+    public Task<T> Load<T>(string step, Request<T> request, TRL target, string allowedType) =>
+        loader.LoadResource(Line(step), Error(step, item.Title), request, target, allowedType);
+
+    public string Line(string step) => $"{_prefix}{step}.Description";
+
+    public string Error(string step, string subject) => $"{_prefix}{step}.Error.Description:{subject}";
+}
