@@ -51,8 +51,6 @@ internal sealed class TextLayout
     /// <summary>The lines at the given width; at least one. The last ends in an ellipsis if something is left out.</summary>
     public ReadOnlySpan<TextLine> Lines(float width)
     {
-        // Every width that the text fits in gives the same lines.
-        width = Math.Min(width, NaturalWidth);
         if (width != _width) Wrap(_width = width);
         return CollectionsMarshal.AsSpan(_lines);
     }
