@@ -9,13 +9,14 @@ public sealed record DesktopOptions(string DataFolder, (int Width, int Height)? 
 
     public static DesktopOptions FromEnvironment()
     {
-        var folder = Variable("TEMBRIX_DATA_DIR") ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "Tembrix");
+        var userData = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var folder = Variable("TEMBRIX_DATA_DIR") ?? Path.Combine(userData, "Tembrix");
         return new DesktopOptions(Path.GetFullPath(folder), Variable("TEMBRIX_WINDOW") is { } size ? ParseSize(size) : null);
     }
 
-    private static string? Variable(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 
     private static (int, int) ParseSize(string text) =>
         Array.ConvertAll(text.Split('x'), part => int.TryParse(part, CultureInfo.InvariantCulture, out var length) ? length : 0)

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Tembrix.Desktop;
 
-/// <summary>Writes the log to standard error and to a file in the data folder. The previous run's file is kept beside it.</summary>
+/// <summary>Writes the log to standard error and to a file in the data folder. The previous run's file is kept.</summary>
 internal sealed class LogWriter : IDisposable
 {
     /// <summary>A failure that repeats in every frame must not fill the disk.</summary>
@@ -33,7 +33,8 @@ internal sealed class LogWriter : IDisposable
         UseFile(() => _file?.Dispose());
     }
 
-    private static void WriteCrash(object sender, UnhandledExceptionEventArgs crash) => Log.Unhandled((Exception)crash.ExceptionObject);
+    private static void WriteCrash(object sender, UnhandledExceptionEventArgs crash) =>
+        Log.Unhandled((Exception)crash.ExceptionObject);
 
     private void Write(LogEntry entry)
     {

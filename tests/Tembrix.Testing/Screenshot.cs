@@ -51,6 +51,9 @@ public sealed class Screenshot(int width, int height, byte[] pixels)
     }
 
     /// <summary>How far apart two colours are in the channel where they differ most.</summary>
-    public static int Difference(int a, int b) =>
-        Math.Max(Math.Abs((a >> 16) - (b >> 16)), Math.Max(Math.Abs((byte)(a >> 8) - (byte)(b >> 8)), Math.Abs((byte)a - (byte)b)));
+    public static int Difference(int a, int b)
+    {
+        int Channel(int shift) => Math.Abs((byte)(a >> shift) - (byte)(b >> shift));
+        return Math.Max(Channel(16), Math.Max(Channel(8), Channel(0)));
+    }
 }

@@ -24,7 +24,7 @@ public sealed class Mesh(params int[] attributes)
         vertices.CopyTo(Edit<T>(vertices.Length / 4));
     }
 
-    /// <summary>Sets the number of quads and gives their vertices to change in place. Quads that stay keep their content.</summary>
+    /// <summary>Sets the number of quads and gives their vertices to change in place. Those that stay are kept.</summary>
     public Span<T> Edit<T>(int quadCount) where T : unmanaged
     {
         if (Unsafe.SizeOf<T>() != VertexSize) throw new ArgumentException($"Expected vertices of {VertexSize} bytes.");

@@ -1,11 +1,11 @@
 namespace Tembrix.Platform.Input;
 
-/// <summary>Passes what the host reports of typing to the text field that is being edited, at the start of the next frame.</summary>
+/// <summary>Passes what the host reports of typing to the text field being edited, at the start of the next frame.</summary>
 public sealed class Keyboard
 {
     private readonly Queue<Action<TextInputField>> _reports = [];
 
-    /// <summary>The field that is being edited. While there is one, the host runs the system's input method beside its caret.</summary>
+    /// <summary>The field that is being edited. The host runs the system's input method beside its caret.</summary>
     public TextInputField? Focus { get; private set; }
 
     public void ReportText(string text) => _reports.Enqueue(field => field.Type(text));

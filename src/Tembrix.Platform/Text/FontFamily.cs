@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Tembrix.Platform.Text;
 
-/// <summary>Finds the font for a character: Inter, else Noto Sans CJK, else any of the system's. Each loads on first use.</summary>
+/// <summary>Finds the font for a character: Inter, else Noto Sans CJK, else any of the system's. Each loads lazily.</summary>
 internal sealed class FontFamily(SKFontStyle style)
 {
     private const string MAIN = "Inter";

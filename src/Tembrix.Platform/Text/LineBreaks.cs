@@ -2,7 +2,7 @@ using System.Buffers;
 
 namespace Tembrix.Platform.Text;
 
-/// <summary>Where a line may end: after spaces and hyphens, and between East Asian characters but not against punctuation.</summary>
+/// <summary>Where a line may end: after spaces and hyphens, and between East Asian characters, minding punctuation.</summary>
 internal static class LineBreaks
 {
     private static readonly SearchValues<char> _neverFirst =

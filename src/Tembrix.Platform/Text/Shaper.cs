@@ -21,7 +21,8 @@ internal static class Shaper
         var rented = ArrayPool<char>.Shared.Rent(text.Length);
         var printable = rented.AsSpan(0, text.Length);
         for (var i = 0; i < text.Length; i++) printable[i] = char.IsControl(text[i]) ? ' ' : text[i];
-        foreach (var paragraph in text.Split('\n')) TextDirection.Resolve(text[paragraph], levels.AsSpan(0, text.Length)[paragraph]);
+        foreach (var paragraph in text.Split('\n'))
+            TextDirection.Resolve(text[paragraph], levels.AsSpan(0, text.Length)[paragraph]);
         for (var i = 0; i < text.Length; i++)
             if (text[i] == '\n') levels[i] = 0;
 

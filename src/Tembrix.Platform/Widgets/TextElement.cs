@@ -2,7 +2,7 @@ using Tembrix.Platform.Text;
 
 namespace Tembrix.Platform.Widgets;
 
-/// <summary>Plain text in its rectangle. What doesn't fit the width is wrapped, and after the last line ends in an ellipsis.</summary>
+/// <summary>Plain text in its rectangle. It wraps, and ends in an ellipsis if it needs more lines than it may have.</summary>
 public sealed class TextElement(string text = "") : Graphic, IContentSize
 {
     private readonly TextLayout _layout = new();

@@ -72,7 +72,7 @@ public sealed class TextElementTests
     [InlineData(TextAlignment.Left, VerticalAlignment.Top, 112, 468)]
     [InlineData(TextAlignment.Center, VerticalAlignment.Middle, 300, 300)]
     [InlineData(TextAlignment.Right, VerticalAlignment.Bottom, 488, 132)]
-    public void Capitals_are_centred_in_their_line_wherever_it_is_aligned(TextAlignment across, VerticalAlignment down, int x, int y)
+    public void Capitals_are_centred_in_their_line_however_aligned(TextAlignment across, VerticalAlignment down, int x, int y)
     {
         using var stage = new TestStage();
         var text = new TextElement("T") { FontSize = 48, Alignment = across, VerticalAlignment = down };

@@ -30,7 +30,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         _gl.BindVertexArray(_array);
         if (_version != _mesh.Version) Upload();
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)quadCount * 6, DrawElementsType.UnsignedInt, (void*)(firstQuad * 6 * sizeof(uint)));
+        var offset = (void*)(firstQuad * 6 * sizeof(uint));
+        _gl.DrawElements(PrimitiveType.Triangles, (uint)quadCount * 6, DrawElementsType.UnsignedInt, offset);
     }
 
     public void Dispose()

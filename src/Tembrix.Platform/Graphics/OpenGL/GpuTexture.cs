@@ -30,7 +30,8 @@ internal sealed class GpuTexture : IDisposable
         if (_version != texture.Version) Upload(texture);
         if (withMipmaps && !_hasMipmaps) _gl.GenerateMipmap(TARGET);
         _hasMipmaps |= withMipmaps;
-        SetFilter(texture.Filter == TextureFilter.Point ? GLEnum.Nearest : withMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear);
+        var smooth = withMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear;
+        SetFilter(texture.Filter == TextureFilter.Point ? GLEnum.Nearest : smooth);
     }
 
     public void Bind(Atlas atlas)
@@ -45,7 +46,8 @@ internal sealed class GpuTexture : IDisposable
         else if (to > from)
         {
             ReadOnlySpan<byte> rows = atlas.Pixels.AsSpan(from * atlas.Size * 4);
-            _gl.TexSubImage2D(TARGET, 0, 0, from, (uint)atlas.Size, (uint)(to - from), PixelFormat.Rgba, PixelType.UnsignedByte, rows);
+            _gl.TexSubImage2D(
+                TARGET, 0, 0, from, (uint)atlas.Size, (uint)(to - from), PixelFormat.Rgba, PixelType.UnsignedByte, rows);
         }
     }
 
@@ -99,7 +101,8 @@ internal sealed class GpuTexture : IDisposable
         _gl.TexImage2D(TARGET, 0, stored, (uint)width, (uint)height, 0, given, PixelType.UnsignedByte, pixels);
 
         const int RED = (int)GLEnum.Red;
-        if (format == TextureFormat.Alpha) _gl.TexParameter(TARGET, TextureParameterName.TextureSwizzleRgba, [RED, RED, RED, RED]);
+        if (format == TextureFormat.Alpha)
+            _gl.TexParameter(TARGET, TextureParameterName.TextureSwizzleRgba, [RED, RED, RED, RED]);
     }
 
     private void SetFilter(GLEnum filter)

@@ -27,7 +27,8 @@ internal sealed class RenderTarget(GL gl) : IDisposable
     /// <summary>Copies the picture to where drawing is directed now. A multisampled one can't change size on the way.</summary>
     public void CopyOut(int width, int height)
     {
-        var filter = (width, height) == (_shape.Width, _shape.Height) ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
+        var isSameSize = (width, height) == (_shape.Width, _shape.Height);
+        var filter = isSameSize ? BlitFramebufferFilter.Nearest : BlitFramebufferFilter.Linear;
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _framebuffer);
         gl.BlitFramebuffer(0, 0, _shape.Width, _shape.Height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, filter);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);

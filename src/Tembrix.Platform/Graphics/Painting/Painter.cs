@@ -40,7 +40,7 @@ internal sealed class Painter
     {
         _transform = transform;
         _clip = Snap(clip);
-        _scale = new Vector2(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+        _scale = new Vector2(float.Hypot(transform.M11, transform.M12), float.Hypot(transform.M21, transform.M22));
         _isSharp = transform is { M11: > 0, M12: 0, M21: 0, M22: > 0 } && (scale == _scale || scale == Vector2.Zero);
         scale = _scale;
     }
