@@ -3,6 +3,7 @@ using Tembrix.Benchmarks;
 var benchmarks = new SortedDictionary<string, Action>
 {
     ["decode"] = DecodeBenchmark.Run,
+    ["list"] = ListBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
 };
 

@@ -17,6 +17,7 @@ public static class Application
         stage.Scenes.Register(SceneName.TITLE, new Template(() => new SceneObject(new UILoader(TitleController.Template))));
         stage.Scenes.Register(SceneName.SETUP, SetupController.Template);
         stage.Scenes.Register(SceneName.MAIN, MainController.Template);
+        stage.Scenes.Register(SceneName.SERVER, ServerController.Template);
         stage.Scenes.Load(SceneName.PRELOAD);
     }
 }

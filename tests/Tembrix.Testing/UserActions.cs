@@ -87,6 +87,16 @@ public static class UserActions
         return app.Screen<Home>();
     }
 
+    /// <summary>Starts browsing a server, by default the sample server, without waiting for its answer.</summary>
+    public static void Browse(this TestApp app, ServerAPI? server = null)
+    {
+        app.OpenMainMenu();
+        app.Await(app.Router().Deactivate());
+        ServerController.ServerAPI = server ?? new CustomServerAPI("Samples", app.Server.Address);
+        app.Stage.Scenes.Load(SceneName.SERVER);
+        app.Until(() => app.Stage.Root.FindAll<Routes.Server.Home>().Count > 0);
+    }
+
     /// <summary>Pushes a screen over the one that is showing.</summary>
     public static T Open<T>(this TestApp app, Template<T> template, Action<T>? initializer = null) where T : Route, new()
     {

@@ -1,3 +1,5 @@
+using Tembrix.Scenes;
+
 namespace Tembrix.Routes;
 
 /// <summary>The main menu.</summary>
@@ -9,7 +11,8 @@ public sealed class Home : Route
             Tile("UI.Home.Settings", Icon.Settings, screen.OnSettingsClick))
             .Spaced(30).InColumn().Height(400).Moved(0, Kit.MARGIN)));
 
-    public void OnPlayClick() => Router.Push(SelectServer.Template).Forget();
+    public void OnPlayClick() =>
+        Router.Push(SelectServer.Template, chooser => chooser.OnNext = _ => Browse(chooser).Forget()).Forget();
 
     public void OnSettingsClick() => Router.Push(Settings.Template).Forget();
 
@@ -19,4 +22,11 @@ public sealed class Home : Route
             Kit.Label(key, TextStyle.Title.Centered),
             Kit.Label(key + ".Description", TextStyle.Caption.Centered.Wrapped))
             .Padded(Kit.MARGIN).Gathered(0.5f);
+
+    private async Task Browse(SelectServer chooser)
+    {
+        await Router.Deactivate();
+        ServerController.ServerAPI = chooser.ServerAPI;
+        Stage.Current.Scenes.Load(SceneName.SERVER);
+    }
 }

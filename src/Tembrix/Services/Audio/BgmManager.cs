@@ -11,6 +11,10 @@ public sealed class BgmManager : Manager
     /// <summary>It can play once the title has initialised it.</summary>
     public IBgmEngine Engine { get; set; } = null!;
 
+    /// <summary>Asks for a level's preview, or for its whole music if that fails.</summary>
+    public void RequestPreview(SceneObject owner, ServerAPI server, APILevel level) => Engine.RequestPreview(
+        owner, new Source(server.ToTRL(level.preview), TRL.LevelPreview), new Source(server.ToTRL(level.bgm), TRL.LevelBgm));
+
     protected override void AtCreation()
     {
         App.BgmManager = this;

@@ -57,4 +57,14 @@ public static class Icon
     public static readonly VectorImage ToTop = new("M5 4h14M12 20V9M7 14l5-5 5 5");
     public static readonly VectorImage Up = new("M5 15l7-7 7 7");
     public static readonly VectorImage Warning = new("M12 3.5L21.5 20h-19zM12 10v4M12 17v.1");
+
+    public static VectorImage Of(ItemKind kind) => kind.Name switch
+    {
+        nameof(Level) => Level,
+        nameof(Skin) => Skin,
+        nameof(Background) => Background,
+        nameof(Effect) => Effect,
+        nameof(Particle) => Particle,
+        _ => Engine,
+    };
 }

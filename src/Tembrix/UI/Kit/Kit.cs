@@ -59,6 +59,10 @@ public static partial class Kit
 
     public static SceneObject Spinner() => LoadingSpinner.Template.Build();
 
+    /// <summary>Covers a view that is loading with a spinner, and takes the pointer from it.</summary>
+    public static SceneObject LoadingVeil() =>
+        Surface(ColorType.Main, cornerRadius: 0, alpha: 0.6f).With(new PointerBlock()).Holding(Spinner());
+
     /// <summary>What stands in an empty list: an icon over a line that says what would fill it.</summary>
     public static SceneObject Empty(VectorImage icon, string key) =>
         Column(Glyph(icon, 50, ColorType.UITextDisabled), Label(key, TextStyle.Caption.Centered.Wrapped)).Padded(MARGIN, 40);

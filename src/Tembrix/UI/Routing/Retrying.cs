@@ -1,13 +1,31 @@
 namespace Tembrix.UI.Routing;
 
-/// <summary>How a screen loads what it shows.</summary>
+/// <summary>How a screen loads what it shows: under its token, so that the task is cancelled when the screen is left.</summary>
 public static class Retrying
 {
     /// <summary>
-    /// Loads under the screen's token, offering to retry after each failure. If the user gives up, or the failure has shown
-    /// its own dialog, the screen is left and the result is none. The task is cancelled when the screen is left meanwhile.
+    /// Offers to retry after each failure. If the user gives up, or the failure has shown its own dialog, the screen is left
+    /// and the result is none.
     /// </summary>
     public static async Task<T?> Load<T>(Route screen, string errorKey, Func<Task<T>> load) where T : class
+    {
+        try
+        {
+            if (await Offer(screen, errorKey, load) is { } result) return result;
+        }
+        catch (UnsupportedVersionException)
+        {
+            // The user has been told, and trying again would not help.
+        }
+
+        screen.Router.Back(1).Forget();
+        return null;
+    }
+
+    /// <summary>Offers to retry after each failure. If the user gives up, the result is none and the screen stays.</summary>
+    /// <param name="retriesAnyFailure">Unless set, an <see cref="UnsupportedVersionException"/> is thrown on.</param>
+    public static async Task<T?> Offer<T>(Route screen, string errorKey, Func<Task<T>> load, bool retriesAnyFailure = false)
+        where T : class
     {
         var token = screen.Token;
         while (true)
@@ -18,21 +36,16 @@ public static class Retrying
                 token.ThrowIfCancellationRequested();
                 return result;
             }
-            catch (UnsupportedVersionException)
+            catch (Exception exception)
             {
-                break;
-            }
-            catch (Exception exception) when (!token.IsCancellationRequested)
-            {
+                token.ThrowIfCancellationRequested();
+                if (exception is UnsupportedVersionException && !retriesAnyFailure) throw;
                 Log.Error($"Failed to load the content of {screen.GetType().Name}", exception);
             }
 
-            if (!await App.UIManager.ErrorRetry(errorKey)) break;
+            var retries = await App.UIManager.ErrorRetry(errorKey);
             token.ThrowIfCancellationRequested();
+            if (!retries) return null;
         }
-
-        token.ThrowIfCancellationRequested();
-        screen.Router.Back(1).Forget();
-        return null;
     }
 }

@@ -2,7 +2,7 @@ namespace Tembrix.UI.Routing;
 
 public sealed partial class Router
 {
-    private const float BAR_HEIGHT = 100;
+    public const float BAR_HEIGHT = 100;
 
     private SceneObject _navigation = null!, _titleLogo = null!, _content = null!;
     private LocalizedText _titleText = null!;

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Tembrix.Routes.Server;
+
+namespace Tembrix.Benchmarks;
+
+/// <summary>Scrolls a list of level cards with few and with many items loaded. Frames are ticked, but not drawn.</summary>
+internal static class ListBenchmark
+{
+    private const int FRAMES = 4000;
+    private const float UNITS_PER_FRAME = 40;
+
+    /// <summary>Both lists are scrolled up and down the same distance, at their far end.</summary>
+    private const int FRAMES_PER_SWEEP = 500;
+
+    public static void Run()
+    {
+        Measure(100);
+        var (few, _) = Measure(100);
+        var (many, liveCards) = Measure(10_000);
+        Figure.Report("list.frame_100", few, "ms");
+        Figure.Report("list.frame_10000", many, "ms");
+        Figure.Report("list.scroll_ratio", many / few, "x");
+        Figure.Report("list.live_cards", liveCards, "cards");
+    }
+
+    private static (double Milliseconds, int LiveCards) Measure(int itemCount)
+    {
+        using var app = new TestApp();
+        var collection = new Collection { Guid = "levels" };
+        for (var i = 0; i < itemCount; i++)
+            collection.Levels.Add(new() { Item = new() { name = $"level-{i}", title = $"Level {i}", artists = "Artist", version = 1 } });
+        App.CollectionManager.Add(collection);
+        app.OpenMainMenu();
+        var list = app.Open(ItemList<APILevel>.Template, screen => screen.ServerAPI = collection.GetAPI()).SceneObject;
+        var scroll = list.FindAll<ScrollView>().Single();
+        while (!app.Sees($"Level {itemCount - 1}"))
+        {
+            scroll.Offset = scroll.MaxOffset;
+            app.Frame();
+        }
+
+        app.Advance(1);
+        GC.Collect();
+        var (elapsed, liveCards) = (new Stopwatch(), 0);
+        for (var frame = 0; frame < FRAMES; frame++)
+        {
+            elapsed.Start();
+            scroll.Offset += frame / FRAMES_PER_SWEEP % 2 == 0 ? -UNITS_PER_FRAME : UNITS_PER_FRAME;
+            app.Frame();
+            elapsed.Stop();
+            liveCards = Math.Max(liveCards, list.FindAll<ItemDisplay<APILevel>>().Count);
+        }
+
+        return (elapsed.Elapsed.TotalMilliseconds / FRAMES, liveCards);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Tembrix.Routes.Server;
+
+/// <summary>One item of a server: its card, what can be done with it, its description and the items recommended with it.</summary>
+public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
+{
+    private static readonly ItemKind<T> Kind = ItemKind.Of<T>();
+
+    private Task _loadTask = Task.CompletedTask;
+    private bool _isLoaded;
+
+    public ServerAPI ServerAPI { get; set; } = null!;
+
+    /// <summary>Set by the opener, and replaced by the full record once that has loaded.</summary>
+    public T APIItem { get; set; } = null!;
+
+    public override string OnEnter(bool isNew)
+    {
+        base.OnEnter(isNew);
+        if (isNew) _header.Populate(ServerAPI, APIItem);
+        if (!_isLoaded) OnRequestUpdate();
+        return $"UI.Server.{Kind.Name}Details.Title";
+    }
+
+    public void OnRequestUpdate()
+    {
+        if (_loadTask.IsCompleted) (_loadTask = LoadItemDetails()).Forget();
+    }
+
+    private async Task LoadItemDetails()
+    {
+        var token = AddToken();
+        var errorKey = $"UI.Server.{Kind.Name}Loader.Details.Error.Description:{APIItem.Title}";
+        var details = await Retrying.Offer(this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name), retriesAnyFailure: true);
+        if (details is not null)
+        {
+            APIItem = details.item;
+            _header.Populate(ServerAPI, APIItem);
+        }
+
+        if (_loading.IsActive)
+        {
+            _loading.FadeOut();
+            await SceneObject.Delay(Animation.DURATION_SHORT).WaitAsync(token);
+            token.ThrowIfCancellationRequested();
+        }
+
+        if (details is null) return;
+        ShowDetails(details);
+        await this.AddCards(_cards, ServerAPI, details.recommended);
+        _isLoaded = true;
+    }
+
+    private void ShowDetails(APIItemDetails<T> details)
+    {
+        _textDescription.Text = details.description;
+        _description.IsActive = !string.IsNullOrWhiteSpace(details.description);
+        _recommended.IsActive = details.recommended.Length > 0;
+        _cards.DestroyChildren();
+    }
+}

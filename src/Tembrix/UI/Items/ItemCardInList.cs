@@ -1,0 +1,32 @@
+namespace Tembrix.UI;
+
+/// <summary>An item's card in a paged list, beside the controls with which a collection's entries are moved and removed.</summary>
+public sealed class ItemCardInList<T> : Component where T : class, IAPIItem, new()
+{
+    private readonly ItemDisplay<T> _display = new();
+    private SceneObject _control = null!;
+    private Button _card = null!;
+
+    public static Template<ItemCardInList<T>> Template { get; } = new(row =>
+        Kit.Row(
+            row._display.Layout(Kit.Card().As(out row._card)).Grow(),
+            Kit.Row().As(out row._control).Width(2 * Kit.CONTROL_HEIGHT + Kit.GAP).Hidden()));
+
+    public void Populate(ServerAPI server, T item, Action onClick)
+    {
+        _display.Populate(server, item);
+        _card.OnClick += onClick;
+    }
+
+    /// <param name="onShift">Is given -1 for up and 1 for down.</param>
+    public void ShowControl(Action onRemove, Action<int> onShift)
+    {
+        _control.IsActive = true;
+        _control.Holding(
+            Kit.Column(Control(Icon.Up, () => onShift(-1), Tone.Card), Control(Icon.Down, () => onShift(1), Tone.Card)).Grow(),
+            Control(Icon.Bin, onRemove, Tone.Card with { PressType = Tone.Warning.PressType }));
+    }
+
+    private static SceneObject Control(VectorImage icon, Action onClick, Tone tone) =>
+        Kit.Pressable(onClick, tone).Holding(Kit.Glyph(icon, color: null)).Grow();
+}

@@ -1,0 +1,39 @@
+namespace Tembrix.UI;
+
+/// <summary>Added to a level's card in a list, it lights the card up and plays its music while it is in the middle.</summary>
+public sealed class LevelCardInList : Component
+{
+    private const float UNFOCUSED_OPACITY = 0.5f;
+
+    private Tween? _fade;
+
+    private static bool PlaysPreview => App.ConfigurationManager.PreviewBgm.Value > 1;
+
+    /// <param name="position">The top and the bottom of the list's view.</param>
+    /// <param name="y">The top of the card, in the same measure.</param>
+    public void Initialize(ServerAPI server, APILevel level, Ref<Vector2> position, float y)
+    {
+        SceneObject.Add(new OpacityGroup(UNFOCUSED_OPACITY));
+
+        // Each card takes half of the gaps around it, so that the focus passes straight from one to the next.
+        var from = y - PageWindow.SPACING / 2;
+        var to = from + ItemDisplay<APILevel>.Height + PageWindow.SPACING;
+        var view = position.ToLocal(SceneObject);
+        var isFocused = Core.Computed(() => (view.Value.X + view.Value.Y) / 2 is var center && center >= from && center < to, view);
+        isFocused.Watch(Focus, isImmediate: true);
+
+        void Focus(bool isOn)
+        {
+            _fade?.Cancel();
+            _fade = SceneObject.FadeTo(isOn ? 1 : UNFOCUSED_OPACITY, Animation.DURATION_SHORT);
+            if (!PlaysPreview) return;
+            if (isOn) App.BgmManager.RequestPreview(SceneObject, server, level);
+            else App.BgmManager.Engine.CancelPreview(SceneObject);
+        }
+    }
+
+    protected override void AtDestruction()
+    {
+        if (PlaysPreview) App.BgmManager.Engine.CancelPreview(SceneObject);
+    }
+}
