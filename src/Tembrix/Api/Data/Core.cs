@@ -56,7 +56,7 @@ public static class Core
         return cancelTransfer + decoding.Cancel;
     }
 
-    private static float[] DecodeFloats(byte[] data)
+    public static float[] DecodeFloats(byte[] data)
     {
         var bytes = Decompress(data);
         var floats = new float[bytes.Length / sizeof(float)];

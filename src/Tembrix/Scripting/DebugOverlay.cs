@@ -1,0 +1,35 @@
+using System.Globalization;
+using static Tembrix.UI.ThemeColor;
+
+namespace Tembrix.Scripting;
+
+/// <summary>Shows the frame rate and the last value that a script logged.</summary>
+internal sealed class DebugOverlay : Component
+{
+    private const double COUNTING_SECONDS = 0.2;
+
+    private TextElement _textFPS = null!, _textData = null!;
+    private double _countingSince;
+    private int _frames;
+
+    public static Template<DebugOverlay> Template { get; } = new(overlay =>
+        Kit.Surface(ColorType.Main, alpha: 0.8f).AsColumn(
+                Kit.Text("", TextStyle.Heading).As(out overlay._textFPS),
+                Kit.Text().As(out overlay._textData))
+            .Padded(Kit.GAP).Width(220).FitHeight().Left(Kit.MARGIN).Bottom(Kit.MARGIN));
+
+    /// <summary>Call it once a frame.</summary>
+    public void Show(float logged)
+    {
+        _textData.Text = logged.ToString("G10", CultureInfo.InvariantCulture);
+        _frames++;
+
+        var elapsed = Clock.Now - _countingSince;
+        if (elapsed < COUNTING_SECONDS) return;
+
+        _textFPS.Text = (_frames / elapsed).ToString("N1", CultureInfo.InvariantCulture);
+        (_countingSince, _frames) = (Clock.Now, 0);
+    }
+
+    protected override void AtStart() => _countingSince = Clock.Now;
+}

@@ -1,0 +1,112 @@
+using static Tembrix.Scripting.Nodes.Node;
+using static Tembrix.Scripting.ScriptMath;
+
+namespace Tembrix.Scripting.Nodes;
+
+/// <summary>The pure functions: each evaluates its arguments from left to right, and its result depends on nothing else.</summary>
+/// <remarks>Powers, logarithms and trigonometry are computed in double precision and rounded once.</remarks>
+internal static class Arithmetic
+{
+    private const float DEGREES_PER_RADIAN = 57.29578f, RADIANS_PER_DEGREE = 0.017453292f;
+
+    /// <summary>Whether the function goes over all its arguments, however many there are.</summary>
+    public static bool IsVariadic(Function function) => function is >= Function.Add and <= Function.Power;
+
+    public static Operation? Find(Function function) => function switch
+    {
+        Function.Add => new(1, (a, c) =>
+        {
+            var sum = 0f;
+            foreach (ref readonly var term in a.AsSpan()) sum += term.Read(c);
+            return sum;
+        }),
+        Function.Subtract => new(1, (a, c) =>
+        {
+            var difference = a[0].Read(c);
+            for (var i = 1; i < a.Length; i++) difference -= a[i].Read(c);
+            return difference;
+        }),
+        Function.Multiply => new(1, (a, c) =>
+        {
+            var product = a[0].Read(c);
+            for (var i = 1; i < a.Length; i++) product *= a[i].Read(c);
+            return product;
+        }),
+        Function.Divide => new(1, (a, c) =>
+        {
+            var quotient = a[0].Read(c);
+            for (var i = 1; i < a.Length; i++) quotient /= a[i].Read(c);
+            return quotient;
+        }),
+        Function.Mod => new(1, (a, c) =>
+        {
+            var remainder = a[0].Read(c);
+            for (var i = 1; i < a.Length; i++) remainder %= a[i].Read(c);
+            return remainder;
+        }),
+        Function.Power => new(1, (a, c) =>
+        {
+            var power = a[0].Read(c);
+            for (var i = 1; i < a.Length; i++) power = (float)Math.Pow(power, a[i].Read(c));
+            return power;
+        }),
+
+        Function.Equal => new(2, (a, c) => Truth(a[0].Read(c) == a[1].Read(c))),
+        Function.NotEqual => new(2, (a, c) => Truth(a[0].Read(c) != a[1].Read(c))),
+        Function.Greater => new(2, (a, c) => Truth(a[0].Read(c) > a[1].Read(c))),
+        Function.GreaterOr => new(2, (a, c) => Truth(a[0].Read(c) >= a[1].Read(c))),
+        Function.Less => new(2, (a, c) => Truth(a[0].Read(c) < a[1].Read(c))),
+        Function.LessOr => new(2, (a, c) => Truth(a[0].Read(c) <= a[1].Read(c))),
+        Function.Not => new(1, (a, c) => Truth(a[0].Read(c) == 0)),
+
+        Function.Abs => new(1, (a, c) => MathF.Abs(a[0].Read(c))),
+        Function.Sign => new(1, (a, c) => a[0].Read(c) switch { > 0 => 1, < 0 => -1, _ => 0 }),
+        Function.Min => new(2, (a, c) => Min(a[0].Read(c), a[1].Read(c))),
+        Function.Max => new(2, (a, c) => Max(a[0].Read(c), a[1].Read(c))),
+        Function.Ceil => new(1, (a, c) => MathF.Ceiling(a[0].Read(c))),
+        Function.Floor => new(1, (a, c) => MathF.Floor(a[0].Read(c))),
+        Function.Round => new(1, (a, c) => MathF.Round(a[0].Read(c), MidpointRounding.ToEven)),
+        Function.Frac => new(1, (a, c) => Frac(a[0].Read(c))),
+        Function.Trunc => new(1, (a, c) => MathF.Truncate(a[0].Read(c))),
+        Function.Degree => new(1, (a, c) => a[0].Read(c) * DEGREES_PER_RADIAN),
+        Function.Radian => new(1, (a, c) => a[0].Read(c) * RADIANS_PER_DEGREE),
+
+        Function.Log => InDoubles(Math.Log),
+        Function.Sin => InDoubles(Math.Sin),
+        Function.Cos => InDoubles(Math.Cos),
+        Function.Tan => InDoubles(Math.Tan),
+        Function.Sinh => InDoubles(Math.Sinh),
+        Function.Cosh => InDoubles(Math.Cosh),
+        Function.Tanh => InDoubles(Math.Tanh),
+        Function.Arcsin => InDoubles(Math.Asin),
+        Function.Arccos => InDoubles(Math.Acos),
+        Function.Arctan => InDoubles(Math.Atan),
+        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c))),
+
+        Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
+        Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
+        Function.LerpClamped => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), Saturate(a[2].Read(c)))),
+        Function.Unlerp => new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
+        Function.UnlerpClamped => new(3, (a, c) => Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)))),
+        Function.Remap => new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
+        Function.RemapClamped =>
+            new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
+        Function.Smoothstep => new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))))),
+
+        >= Function.EaseInSine and <= Function.EaseOutInElastic => Eased(Easing.IndexToFunction(function - Function.EaseInSine + 1)),
+        _ => null,
+    };
+
+    private static Operation InDoubles(Func<double, double> function) => new(1, (a, c) => (float)function(a[0].Read(c)));
+
+    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))));
+
+    private static float Frac(float x) => x - MathF.Floor(x);
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    private static float Remap(float a1, float a2, float b1, float b2, float x) => Lerp(b1, b2, Unlerp(a1, a2, x));
+
+    private static float RemapClamped(float a1, float a2, float b1, float b2, float x) =>
+        Clamp(Remap(a1, a2, b1, b2, x), Min(b1, b2), Max(b1, b2));
+}

@@ -1,0 +1,11 @@
+namespace Tembrix.Scripting.Nodes;
+
+/// <summary>One callback of a script: its root node, and its place among the callbacks of its kind.</summary>
+public sealed class Callback(int index, int order)
+{
+    /// <summary>The root node, as the <see cref="Resolver"/> last resolved it.</summary>
+    internal Operand Code;
+
+    public int Index => index;
+    public int Order => order;
+}

@@ -1,0 +1,66 @@
+using System.Collections.Frozen;
+
+namespace Tembrix.Scripting.Nodes;
+
+/// <summary>One node of a program: a constant, or a function of the nodes listed in <see cref="NodeInfo.Args"/>.</summary>
+/// <param name="Argc">The number of arguments.</param>
+/// <param name="Argp">Where the first one stands in <see cref="NodeInfo.Args"/>.</param>
+public readonly record struct Node(Node.Function Func, float Value, int Argc, int Argp)
+{
+    private static readonly FrozenDictionary<string, Function> FunctionsByName =
+        Enum.GetValues<Function>().ToFrozenDictionary(function => function.ToString());
+
+    /// <summary>Every function, under the name that engine data gives it.</summary>
+    public enum Function
+    {
+        // Control flow
+        Constant, Execute, Execute0, If, Switch, SwitchWithDefault, SwitchInteger, SwitchIntegerWithDefault, While,
+        JumpLoop,
+
+        // Arithmetic and comparison
+        Add, Subtract, Multiply, Divide, Mod, Power, Log, Equal, NotEqual, Greater, GreaterOr, Less, LessOr,
+
+        // Logic
+        And, Or, Not,
+
+        // Numbers
+        Abs, Sign, Min, Max, Ceil, Floor, Round, Frac, Trunc, Degree, Radian, Sin, Cos, Tan, Sinh, Cosh, Tanh, Arcsin,
+        Arccos, Arctan, Arctan2,
+
+        // Interpolation and chance
+        Clamp, Lerp, LerpClamped, Unlerp, UnlerpClamped, Remap, RemapClamped, Smoothstep, Random, RandomInteger,
+
+        // Memory
+        Get, GetShifted, Set, SetShifted,
+
+        // Drawing
+        Draw, DrawCurvedL, DrawCurvedR, DrawCurvedLR, DrawCurvedB, DrawCurvedT, DrawCurvedBT,
+
+        // Requests
+        Play, PlayScheduled, Spawn, SpawnParticleEffect, MoveParticleEffect, DestroyParticleEffect,
+
+        // Loaded items and judgment
+        HasSkinSprite, HasEffectClip, HasParticleEffect, Judge, JudgeSimple,
+
+        // Easing, in the order of the easing table
+        EaseInSine, EaseOutSine, EaseInOutSine, EaseOutInSine,
+        EaseInQuad, EaseOutQuad, EaseInOutQuad, EaseOutInQuad,
+        EaseInCubic, EaseOutCubic, EaseInOutCubic, EaseOutInCubic,
+        EaseInQuart, EaseOutQuart, EaseInOutQuart, EaseOutInQuart,
+        EaseInQuint, EaseOutQuint, EaseInOutQuint, EaseOutInQuint,
+        EaseInExpo, EaseOutExpo, EaseInOutExpo, EaseOutInExpo,
+        EaseInCirc, EaseOutCirc, EaseInOutCirc, EaseOutInCirc,
+        EaseInBack, EaseOutBack, EaseInOutBack, EaseOutInBack,
+        EaseInElastic, EaseOutElastic, EaseInOutElastic, EaseOutInElastic,
+
+        // Debugging
+        IsDebug, DebugPause, DebugLog,
+    }
+
+    public bool IsConstant => Func == Function.Constant;
+
+    public static Node Constant(float value) => new(Function.Constant, value, 0, 0);
+
+    /// <summary>The function with exactly that name. Any other text makes a constant.</summary>
+    public static Function ParseFunction(string name) => FunctionsByName.GetValueOrDefault(name);
+}

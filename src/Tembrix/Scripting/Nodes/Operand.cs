@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using Tembrix.Scripting.Context;
+
+namespace Tembrix.Scripting.Nodes;
+
+/// <summary>A node, resolved for evaluation: a constant, a fixed cell of a block, or a function with its operands.</summary>
+/// <remarks>Most nodes are of the first two kinds, and are read in place, without a call.</remarks>
+internal readonly struct Operand
+{
+    private readonly Evaluator? _evaluator;
+    private readonly Operand[]? _arguments;
+    private readonly float _value;
+    private readonly bool _isCell;
+    private readonly Block _block;
+    private readonly int _index;
+
+    public Operand(float value) => _value = value;
+
+    /// <summary>The index must lie within the longest range that the block can have.</summary>
+    public Operand(Block block, int index) => (_isCell, _block, _index) = (true, block, index);
+
+    public Operand(Evaluator evaluator, Operand[] arguments) => (_evaluator, _arguments) = (evaluator, arguments);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Read(PlayModeContext context) =>
+        _evaluator is not null ? _evaluator(_arguments!, context)
+        : _isCell ? context[_block][_index]
+        : _value;
+
+    /// <summary>Writes to this cell. The value is evaluated only if the running callback may do so.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Write(in Operand value, PlayModeContext context) => MemoryAccess.Write(context[_block], _index, value, context);
+}

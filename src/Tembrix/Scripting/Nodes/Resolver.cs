@@ -1,0 +1,114 @@
+using Tembrix.Scripting.Context;
+using static Tembrix.Scripting.Nodes.Node;
+
+namespace Tembrix.Scripting.Nodes;
+
+/// <summary>Checks the nodes that a level can reach, and resolves each of them, once, into an <see cref="Operand"/>.</summary>
+internal sealed class Resolver
+{
+    /// <summary>Tells the watchdog of the work (the first operand) that the second is about to do.</summary>
+    private static readonly Evaluator Metered = (a, c) =>
+    {
+        c.Spend((long)a[0].Read(c));
+        return a[1].Read(c);
+    };
+
+    private readonly NodeInfo _program;
+    private readonly Script[] _scripts;
+    private readonly PlayModeContext _context;
+    private readonly NodeWalk _walk;
+    private readonly Resolved[] _resolved;
+    private readonly Queue<Script> _spawnable = new();
+    private bool _canSpawnAny;
+
+    private Resolver(NodeInfo program, Script[] scripts, PlayModeContext context)
+    {
+        (_program, _scripts, _context) = (program, scripts, context);
+        _walk = new NodeWalk(program);
+        _resolved = new Resolved[program.Nodes.Length];
+    }
+
+    /// <summary>Gives its code to every callback of the level's scripts, and of the scripts that those may spawn.</summary>
+    /// <exception cref="ScriptException">One of them has an index outside the program, a cycle, or too deep a nesting.</exception>
+    public static void Resolve(NodeInfo program, Script[] scripts, IEnumerable<Script> levelScripts, PlayModeContext context)
+    {
+        var resolver = new Resolver(program, scripts, context);
+        foreach (var script in levelScripts) resolver.ResolveCallbacks(script, CallbackKind.Preprocess);
+
+        // An entity that a script spawns begins its life with initialize.
+        while (resolver._spawnable.TryDequeue(out var script)) resolver.ResolveCallbacks(script, CallbackKind.Initialize);
+    }
+
+    private void ResolveCallbacks(Script script, CallbackKind first)
+    {
+        for (var kind = first; kind <= CallbackKind.Terminate; kind++)
+        {
+            if (script[kind] is not { } callback) continue;
+
+            _walk.From(callback.Index, ResolveNode);
+            callback.Code = Find(callback.Index).Operand;
+        }
+    }
+
+    private Resolved Find(int index)
+    {
+        if (!_program.Contains(index)) throw new ScriptException($"The engine refers to node {index}, which does not exist.");
+
+        // Arguments are resolved first, so one that is not yet resolved stands above the node that asks for it.
+        return _resolved[index].Depth > 0 ? _resolved[index] : throw new ScriptException($"Node {index} contains itself.");
+    }
+
+    private void ResolveNode(int index)
+    {
+        var node = _program.Nodes[index];
+        var arguments = node.IsConstant ? [] : new Operand[Math.Max(node.Argc, Operation.Of(node.Func).Arity)];
+        var (depth, work) = (1, 1L);
+        for (var position = 0; position < node.Argc; position++)
+        {
+            var argument = Find(_program.Args[node.Argp + position]);
+            arguments[position] = argument.Operand;
+            depth = Math.Max(depth, argument.Depth + 1);
+            work += argument.Work;
+        }
+
+        if (depth > ScriptLimits.MAX_DEPTH)
+            throw new ScriptException($"Node {index} is nested more than {ScriptLimits.MAX_DEPTH} deep.");
+        if (node.Func == Function.Spawn) NoteSpawn(_program.ConstantArgument(node, 0));
+
+        var operand = ToOperand(node, arguments);
+        _resolved[index] = work > Watchdog.UNMETERED_NODES
+            ? new Resolved(new Operand(Metered, [new Operand(work), operand]), depth, 1)
+            : new Resolved(operand, depth, (int)work);
+    }
+
+    private Operand ToOperand(Node node, Operand[] arguments)
+    {
+        if (node.IsConstant) return new Operand(node.Value);
+        if (node is { Func: Function.Execute, Argc: 1 }) return arguments[0];
+        if (_program.FixedTarget(node) is not var (number, index)) return new Operand(Operation.Of(node.Func).Evaluate, arguments);
+
+        var block = Blocks.Parse(number);
+        if ((uint)index >= (uint)_context.LengthOf(block)) return new Operand(0);
+
+        var cell = new Operand(block, index);
+        return node.Func is Function.Get or Function.GetShifted
+            ? cell
+            : new Operand(MemoryAccess.SetCell, [cell, arguments[Operation.Of(node.Func).Arity - 1]]);
+    }
+
+    private void NoteSpawn(float? script)
+    {
+        if (script is { } known)
+        {
+            if (_scripts.ElementAtOrDefault(ScriptMath.ToInteger(known)) is { } spawned) _spawnable.Enqueue(spawned);
+        }
+        else if (!_canSpawnAny)
+        {
+            _canSpawnAny = true;
+            foreach (var any in _scripts) _spawnable.Enqueue(any);
+        }
+    }
+
+    /// <param name="Work">At most how many nodes one evaluation visits without telling the watchdog.</param>
+    private readonly record struct Resolved(Operand Operand, int Depth, int Work);
+}

@@ -1,0 +1,187 @@
+using Tembrix.API.Data;
+using Tembrix.Audio;
+using Tembrix.Scripting.Particles;
+using Tembrix.Scripting.Rendering;
+using Tembrix.Scripting.Systems;
+
+namespace Tembrix.Scripting;
+
+/// <summary>Plays one level: builds its systems, keeps its music on the play clock, and decides when it is over.</summary>
+public sealed partial class PlayModeRuntime : Runtime
+{
+    /// <summary>The clip id under which the music engine holds the level's music.</summary>
+    public const float BGM_ID = float.PositiveInfinity;
+
+    // In seconds.
+    public const float LEAD_IN = 2, RESUME_DELAY = 1, FINISH_DELAY = 1;
+
+    private float _bgmLength;
+    private Color _backgroundColor;
+    private float _finishTime;
+
+    public event Action? OnPause;
+
+    public event Action? OnFinish;
+
+    /// <summary>The engine's scripts had to be stopped. The play has ended without a result.</summary>
+    public event Action<Exception>? OnFailure;
+
+    public bool IsDebug { get; private set; }
+
+    /// <summary>Where play time 0 falls on the music engine's clock, less the audio offset.</summary>
+    public double StartBgmTime { get; private set; }
+
+    public bool HasPaused { get; private set; }
+
+    /// <summary>Whether a snapshot was replayed since the play started.</summary>
+    public bool HasSnapshotted { get; private set; }
+
+    // These exist once the level is loaded.
+    public CoreSystem CoreSystem { get; private set; } = null!;
+    public SpawnSystem SpawnSystem { get; private set; } = null!;
+    public ParticleSystem ParticleSystem { get; private set; } = null!;
+    public DespawnSystem DespawnSystem { get; private set; } = null!;
+    public Engine.Data.Bucket[] Buckets { get; private set; } = [];
+    public Skin.Data SkinData { get; private set; } = null!;
+    public Texture SkinTexture { get; private set; } = null!;
+
+    /// <summary>The part of the window, in pixels, that a level is fitted to.</summary>
+    public static Rect SafeArea => App.ConfigurationManager.IgnoreNotch.Value
+        ? new Rect(0, 0, Display.Size.X, Display.Size.Y)
+        : App.DisplayManager.SafeArea.Value;
+
+    private static IBgmEngine Music => App.BgmManager.Engine;
+
+    /// <summary>Builds the systems, in the order in which a frame runs them, and prepares the level. Call it once.</summary>
+    /// <exception cref="ScriptException">The engine or the level cannot be played.</exception>
+    public void Load(PlayContent content)
+    {
+        (Buckets, SkinData, SkinTexture) = (content.EngineData.buckets, content.SkinData, content.SkinTexture);
+        _bgmLength = content.BgmLength;
+        _backgroundColor = HtmlColor.Parse(content.BackgroundData.color) ?? App.ThemeManager.Theme.Value.Main;
+        IsDebug = App.ConfigurationManager.DebugMode.Value;
+
+        var core = CoreSystem = AddSystem(new CoreSystem(this, content));
+        var spawn = SpawnSystem = AddSystem(new SpawnSystem(core));
+        AddSystem(new InitializeSystem(core, spawn));
+        AddSystem(new UpdateSequentialSystem(core, spawn));
+        AddSystem(new TouchSystem(this, core, spawn));
+        AddSystem(new UpdateParallelSystem(core, spawn));
+        AddSystem(new TerminateSystem(core, spawn));
+        AddSystem(new BackgroundSystem(core.Memory))
+            .Load(content.BackgroundName, content.BackgroundData, content.BackgroundConfiguration, content.BackgroundImage);
+        AddSystem(new RenderSystem(core.Memory, core.Commands)).Load(content.SkinTexture);
+        ParticleSystem = AddSystem(ParticleSystem.Create(core.Memory, core.Commands));
+        ParticleSystem.Load(content.ParticleData, content.ParticleTexture);
+        DespawnSystem = AddSystem(new DespawnSystem(this, core, spawn));
+
+        PreparationSystem.Run(core, spawn.SpawnEntityIndexes);
+        Prepare();
+    }
+
+    /// <summary>Starts the play, or starts it again.</summary>
+    public void Play()
+    {
+        (HasPaused, HasSnapshotted, _finishTime) = (false, false, float.PositiveInfinity);
+
+        // The two clocks are read back to back: whatever time passed between the readings would put the music off the beat.
+        StartBgmTime = Music.Time + LEAD_IN - CoreSystem.Options.AudioOffset;
+        Play(LEAD_IN);
+        PlayMusic(from: 0);
+
+        var (camera, area) = (App.Camera, SafeArea);
+        camera.BackgroundColor = _backgroundColor;
+        camera.OrthographicSize = Display.Size.Y / area.Height;
+        camera.Position = (Display.Size - 2 * area.Center) / area.Height;
+        ShowInterface(area);
+    }
+
+    public override void Pause()
+    {
+        HasPaused = true;
+        Music.Stop();
+        base.Pause();
+        OpenBackdrop();
+        OnPause?.Invoke();
+    }
+
+    /// <summary>Goes on with the play after <see cref="RESUME_DELAY"/>.</summary>
+    public void Resume()
+    {
+        StartBgmTime = Music.Time + RESUME_DELAY - CoreSystem.Options.AudioOffset - Time;
+        Resume(RESUME_DELAY);
+
+        var from = Math.Max(Time, 0);
+        if (from * CoreSystem.Options.Speed < _bgmLength) PlayMusic(from);
+
+        App.UIManager.Block(RESUME_DELAY).Forget();
+        CloseBackdrop();
+    }
+
+    public override void Replay()
+    {
+        // The end that was in sight belongs to the time that is being left.
+        (HasSnapshotted, _finishTime) = (true, float.PositiveInfinity);
+        base.Replay();
+        OfferSkip(DespawnSystem.IsFinished);
+    }
+
+    public void Finish()
+    {
+        End();
+        OnFinish?.Invoke();
+    }
+
+    protected override void EachFrame()
+    {
+        try
+        {
+            base.EachFrame();
+        }
+        catch (ScriptException failure)
+        {
+            Log.Error("The play was stopped", failure);
+            End();
+            OnFailure?.Invoke(failure);
+        }
+
+        if (IsPlaying && !IsPaused) FinishWhenDue();
+        if (!IsPlaying || !IsDebug) return;
+
+        _debugOverlay.Show(CoreSystem.DebugData.LastLogged);
+        if (!IsPaused && CoreSystem.DebugData.TakePauseRequest()) Pause();
+    }
+
+    protected override void AtFocusChange(bool hasFocus)
+    {
+        if (!hasFocus) IfRunning(Pause);
+    }
+
+    private void IfRunning(Action action)
+    {
+        if (IsPlaying && !IsPaused) action();
+    }
+
+    private void FinishWhenDue()
+    {
+        if (Time >= _finishTime) Finish();
+        if (float.IsFinite(_finishTime) || !DespawnSystem.IsFinished) return;
+
+        if (Time >= _bgmLength / CoreSystem.Options.Speed) _finishTime = Time + FINISH_DELAY;
+        else OfferSkip(true);
+    }
+
+    /// <param name="from">A play time.</param>
+    private void PlayMusic(float from)
+    {
+        var speed = CoreSystem.Options.Speed;
+        Music.Play(BGM_ID, from * speed, StartBgmTime + from, App.ConfigurationManager.BgmVolume.Value, speed);
+    }
+
+    private void End()
+    {
+        Music.Stop();
+        Stop();
+        _canvas.IsActive = false;
+    }
+}

@@ -1,0 +1,98 @@
+using Tembrix.API.Data;
+using Tembrix.Platform.Jobs;
+using Tembrix.Scripting.Commands;
+using Tembrix.Scripting.Context;
+using Tembrix.Scripting.Nodes;
+
+namespace Tembrix.Scripting.Systems;
+
+/// <summary>Owns the program and the memory of a play, and puts the memory back for a restart or a replay.</summary>
+public sealed class CoreSystem : ISystem
+{
+    private readonly Runtime _runtime;
+    private float[][] _initial = [], _snapshot = [];
+
+    /// <exception cref="ScriptException">The level, the engine and the user's settings do not fit together.</exception>
+    public CoreSystem(PlayModeRuntime runtime, PlayContent content)
+    {
+        var (engine, entities) = (content.EngineData, content.LevelData.entities);
+        if (entities.Length > ScriptLimits.MAX_ENTITIES)
+            throw new ScriptException($"The level has more than {ScriptLimits.MAX_ENTITIES} entities.");
+
+        _runtime = runtime;
+        DebugData = new DebugData(runtime.IsDebug);
+        Items = new LoadedItems(content);
+        Options = new PlayOptions(content);
+        NodeInfo = new NodeInfo(engine.nodes);
+        Scripts = Array.ConvertAll(engine.scripts, script => new Script(script));
+        Archetypes = engine.archetypes;
+        Memory = new PlayMemory(Options.Values.Length, engine.buckets.Length, Archetypes.Length, entities.Length, content.EngineRom);
+        Options.WriteTo(Memory);
+
+        foreach (var (index, archetype) in Archetypes.Index()) CheckFit(archetype.data.index, archetype.data.values, "archetype", index);
+        Entities = [.. entities.Select(LoadEntity)];
+    }
+
+    public PlayMemory Memory { get; }
+    public CommandQueues Commands { get; } = new(Workers.Count);
+    public PlayOptions Options { get; }
+    public DebugData DebugData { get; }
+    public Watchdog Watchdog { get; } = new();
+    public NodeInfo NodeInfo { get; }
+    public Script[] Scripts { get; }
+    public Engine.Data.Archetype[] Archetypes { get; }
+
+    /// <summary>The level's entities, in the level's order, whether they are spawned or not.</summary>
+    public ActiveEntity[] Entities { get; }
+
+    internal LoadedItems Items { get; }
+
+    public void OnPrepare() => _initial = Memory.Save();
+
+    public void OnPlay()
+    {
+        DebugData.Clear();
+        Memory.Restore(_initial);
+    }
+
+    public void OnUpdate(bool isPaused)
+    {
+        if (isPaused) return;
+
+        Memory.Set(LevelDatum.Time, _runtime.Time);
+        Memory.Set(LevelDatum.FrameTime, Clock.FrameTime);
+        Commands.ClearOutput();
+        Watchdog.Restart();
+    }
+
+    public void OnRecord() => _snapshot = Memory.Save();
+
+    public void OnReplay() => Memory.Restore(_snapshot);
+
+    private static void CheckFit(int start, float[] values, string owner, int index)
+    {
+        if (values.Length > 0 && (start < 0 || start > PlayMemory.ENTITY_DATA_LENGTH - values.Length))
+            throw new ScriptException($"The data of {owner} {index} does not fit in {PlayMemory.ENTITY_DATA_LENGTH} values.");
+    }
+
+    private ActiveEntity LoadEntity(Level.Data.Entity entity, int index)
+    {
+        var archetype = Archetypes.ElementAtOrDefault(entity.archetype) ??
+            throw new ScriptException($"Entity {index} is of archetype {entity.archetype}, which the engine does not have.");
+        if ((uint)archetype.script >= Scripts.Length)
+            throw new ScriptException($"Archetype {entity.archetype} runs script {archetype.script}, which does not exist.");
+        CheckFit(entity.data.index, entity.data.values, "entity", index);
+
+        Memory.InfoOf(index)[0] = index;
+        Memory.InfoOf(index)[1] = entity.archetype;
+        Memory.InputOf(index)[2] = JudgedInput.NO_BUCKET;
+        WriteData(archetype.data.index, archetype.data.values);
+        WriteData(entity.data.index, entity.data.values);
+        return new ActiveEntity { Index = index, Archetype = entity.archetype, Script = archetype.script, HasInput = archetype.input };
+
+        void WriteData(int start, float[] values)
+        {
+            if (values.Length > 0) values.CopyTo(Memory.DataOf(index)[start..]);
+        }
+    }
+}
