@@ -34,7 +34,7 @@ internal sealed class NeonSkin() : SampleSkin(
                 canvas.Upwards(box, 0xB0B4EBFF, 0x506FA8FF, 0x186F7BFF, 0x006F7BFF);
                 break;
             case SpriteId.Trail:
-                canvas.Across(box.Inset(8, 0), 0xE0FF4FB8, 0x78E040C0, 0x60C838D0, 0xA0FF7BD0, 0x60C838D0, 0x78E040C0, 0xE0FF4FB8);
+                canvas.Across(box.Inset(8, 0), Mirrored([0xE0FF4FB8, 0x78E040C0, 0x60C838D0], 0xA0FF7BD0));
                 canvas.Rounded(box.Inset(8, -20), 0, 0xFFFFC4E8, line: 5, blur: 1.5f);
                 break;
             case SpriteId.JudgmentLine:
@@ -64,6 +64,8 @@ internal sealed class NeonSkin() : SampleSkin(
     private static void Tube(Action<SKRect, SKColor[]> fill, SKRect box, SKColor color)
     {
         SKColor[] glow = [color.WithAlpha(0), color.WithAlpha(16), color.WithAlpha(44), color.WithAlpha(96), color];
-        fill(box, [.. glow, White, .. glow.Reverse()]);
+        fill(box, Mirrored(glow, White));
     }
+
+    private static SKColor[] Mirrored(SKColor[] side, SKColor centre) => [.. side, centre, .. side.Reverse()];
 }

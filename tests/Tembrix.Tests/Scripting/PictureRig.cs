@@ -29,7 +29,7 @@ internal sealed class PictureRig : TestApp
         new(new(left, bottom), new(left, top), new(right, top), new(right, bottom));
 
     /// <summary>Red at corner 1, green at corner 2, blue at corner 3 and white at corner 4.</summary>
-    public Texture Quadrants(int width = 64, int height = 64)
+    public static Texture CreateQuadrants(int width = 64, int height = 64)
     {
         var texture = new Texture(width, height);
         for (var i = 0; i < width * height; i++)
@@ -39,8 +39,13 @@ internal sealed class PictureRig : TestApp
             new byte[] { (byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, 255 }.CopyTo(texture.Pixels, 4 * i);
         }
 
-        _textures.Add(texture);
         return texture;
+    }
+
+    public Texture Quadrants(int width = 64, int height = 64)
+    {
+        _textures.Add(CreateQuadrants(width, height));
+        return _textures[^1];
     }
 
     public static void Send<T>(CommandQueue<T> queue, params T[] commands)

@@ -52,7 +52,8 @@ public sealed class ParticleSystemTests
 
         foreach (var (time, once, looped) in new[]
         {
-            (0, BLACK, BLACK), (0.49f, BLACK, BLACK), (0.5f, RED, RED), (1.49f, RED, RED), (1.6f, BLACK, BLACK), (2.6f, BLACK, RED),
+            (0, BLACK, BLACK), (0.49f, BLACK, BLACK), (0.5f, RED, RED),
+            (1.49f, RED, RED), (1.6f, BLACK, BLACK), (2.6f, BLACK, RED),
         })
         {
             Expect(rig.Show(system, time), (-1.9, -0.5, once), (1.1, -0.5, looped));
