@@ -135,7 +135,8 @@ public class PlayRig : TestApp
 
     private Texture Picture(APITRL resource) => Keep(Texture.Decode(Bytes(resource), Limits.IMAGE_PIXELS));
 
-    private Texture Keep(Texture texture)
+    /// <summary>The texture is destroyed with the rig.</summary>
+    public Texture Keep(Texture texture)
     {
         _textures.Add(texture);
         return texture;

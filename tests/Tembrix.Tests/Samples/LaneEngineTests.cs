@@ -1,6 +1,7 @@
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Scripting;
+using Field = Tembrix.Samples.Engine.Field;
 
 namespace Tembrix.Tests.Samples;
 
