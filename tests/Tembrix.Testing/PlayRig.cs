@@ -21,7 +21,7 @@ public class PlayRig : TestApp
         Stage.Scenes.Register(NAME, new Template(() => new SceneObject()));
         Stage.Scenes.Load(NAME);
         Frame();
-        App.BackgroundManager.SceneObject.IsActive = false;
+        App.BackgroundManager.GlowController.IsEnabled = false;
         Await(App.BgmManager.Engine.Initialize());
     }
 

@@ -10,11 +10,12 @@ internal sealed class Sparks() : SampleParticles(
     protected override Group[] Hit(string color, float strength)
     {
         var glow = Speck(Shape.Glow, color, Go(0.6f * strength, 1.3f * strength, "OutCubic")) with { a = Go(0.9f, 0, "OutQuad") };
-        var ripple = Speck(Shape.Ring, color, Go(0.4f, 1.25f * strength, "OutQuart")) with
+        var ripple = Speck(Shape.Ring, color, Go(0.4f, 1.1f * strength, "OutQuart")) with
         {
-            h = Go(0.15f, 0.55f * strength, "OutQuart"),
+            duration = 0.7f,
+            h = Go(0.15f, 0.45f * strength, "OutQuart"),
         };
-        var flash = Speck(Shape.Star, "#FFFFFF", Go(0.9f * strength, 0.2f, "OutQuad")) with { duration = 0.45f };
+        var flash = Speck(Shape.Star, "#FFFFFF", Go(0.7f * strength, 0.1f, "OutQuad")) with { duration = 0.4f };
         var ray = Speck(Shape.Streak, color, Go(0.22f, 0.02f, "OutQuad")) with
         {
             duration = 0.8f,

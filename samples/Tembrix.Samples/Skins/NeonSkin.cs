@@ -23,7 +23,7 @@ internal sealed class NeonSkin() : SampleSkin(
                 canvas.Upwards(box, 0xF0191244, 0xEC0C0A28, 0xE407061A, 0xB007061A);
                 break;
             case SpriteId.Divider:
-                canvas.Across(box, 0x00B9A8FF, 0x00B9A8FF, 0x80B9A8FF, 0x00B9A8FF, 0x00B9A8FF);
+                canvas.Across(box, 0x00B9A8FF, 0x50B9A8FF, 0x00B9A8FF);
                 canvas.FadeUpwards(box, 1, 0.8f, 0.3f);
                 break;
             case SpriteId.Rail:

@@ -23,24 +23,22 @@ internal sealed class PaperSkin() : SampleSkin(
                 canvas.Upwards(box, 0xFA2F3B45, Slate.WithAlpha(245));
                 break;
             case SpriteId.Divider:
-                Stripe(box.Inset(5, 0), Cream.WithAlpha(50));
+                canvas.Across(box, Cream.WithAlpha(0), Cream.WithAlpha(48), Cream.WithAlpha(0));
                 break;
             case SpriteId.Rail:
-                Stripe(box.Inset(22, 0), Cream);
+                canvas.Rounded(box.Inset(22, -20), 0, Cream, blur: 3);
                 break;
             case SpriteId.Beam:
                 canvas.Upwards(box, Cream.WithAlpha(130), Cream.WithAlpha(30), Cream.WithAlpha(0));
                 break;
             case SpriteId.Trail:
-                Stripe(box.Inset(4, 0), Green.WithAlpha(150));
-                Stripe(box.Inset(72, 0), Cream);
+                canvas.Rounded(box.Inset(6, -20), 0, Green.WithAlpha(150), blur: 1.5f);
+                canvas.Rounded(box.Inset(72, -20), 0, Cream, blur: 1.5f);
                 break;
             case SpriteId.JudgmentLine:
-                Stripe(box.Inset(0, 28), Cream);
+                canvas.Rounded(box.Inset(0, 28), 0, Cream);
                 break;
         }
-
-        void Stripe(SKRect area, SKColor color) => canvas.Rounded(area, 0, color);
     }
 
     protected override void DrawNote(SpriteId sprite, SKCanvas canvas, SKRect body)
