@@ -5,6 +5,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["decode"] = DecodeBenchmark.Run,
     ["list"] = ListBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
+    ["frame"] = FrameBenchmark.Run,
 };
 
 if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)

@@ -11,6 +11,7 @@ internal sealed unsafe class EventPump(Window window, Stage stage)
     public bool Pump()
     {
         _keyboard.FollowFocus();
+        window.ShowsTextCursor = stage.Input.IsMouseOverText;
         SDL_Event next;
         while (SDL_PollEvent(&next))
         {

@@ -8,6 +8,7 @@ public sealed unsafe class Window : IDisposable
     private const int MIN_WIDTH = 480, MIN_HEIGHT = 320;
 
     private readonly SDL_GLContextState* _context;
+    private readonly SDL_Cursor* _textCursor;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public Window((int Width, int Height)? size)
@@ -24,7 +25,9 @@ public sealed unsafe class Window : IDisposable
             throw Failure("Tembrix needs OpenGL 3.3, which the graphics driver doesn't offer");
 
         SDL_SetWindowMinimumSize(Handle, Math.Min(width, MIN_WIDTH), Math.Min(height, MIN_HEIGHT));
+        WindowIcon.Apply(Handle);
         SDL_GL_SetSwapInterval(0);
+        _textCursor = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT);
         Renderer = new Renderer(name => SDL_GL_GetProcAddress(name));
     }
 
@@ -33,6 +36,16 @@ public sealed unsafe class Window : IDisposable
     public bool IsMinimized => Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
 
     internal SDL_Window* Handle { get; }
+
+    internal bool ShowsTextCursor
+    {
+        get;
+        set
+        {
+            if (field != value) SDL_SetCursor(value ? _textCursor : SDL_GetDefaultCursor());
+            field = value;
+        }
+    }
 
     internal Vector2 PixelSize
     {
@@ -66,6 +79,7 @@ public sealed unsafe class Window : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        SDL_DestroyCursor(_textCursor);
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(Handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

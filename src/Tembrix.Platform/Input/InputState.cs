@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Whether the back key went down since the previous frame, other than to end the editing of a text.</summary>
     public bool IsBackPressed { get; private set; }
 
+    /// <summary>Whether the mouse is over a text field, where the host shows another cursor.</summary>
+    public bool IsMouseOverText => _pointers[Finger.MOUSE_ID].Hovered is TextInputField;
+
     public Keyboard Keyboard { get; } = new();
 
     /// <summary>A finger, or the left mouse button as <see cref="Finger.MOUSE_ID"/>, was pressed, moved or lifted.</summary>

@@ -10,6 +10,8 @@ internal sealed class PointerTracker(Stage stage)
     private SceneObject? _grabbed, _dragged;
     private Vector2 _pressPosition, _position;
 
+    public IPressHandler? Hovered => _hovered;
+
     /// <summary>Lets what is now under the pointer know; none when the pointer is gone.</summary>
     public void Hover(Vector2? position)
     {

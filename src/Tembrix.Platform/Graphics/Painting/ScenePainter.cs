@@ -36,7 +36,7 @@ internal static class ScenePainter
             if (component is Clip) childClip = clip.Intersect(node.Rect.ScreenBounds);
             if (component is not Graphic graphic || !(graphic.Color.A * opacity >= FAINTEST)) continue;
             painter.Begin(node.Rect.ToScreen, clip, ref graphic.PaintedScale);
-            graphic.Paint(painter, graphic.Color.Faded(opacity));
+            Guarded.Call(graphic, (painter, opacity), static (it, with) => it.Paint(with.painter, it.Color.Faded(with.opacity)));
         }
 
         if (childClip is not { Width: > 0, Height: > 0 }) return;

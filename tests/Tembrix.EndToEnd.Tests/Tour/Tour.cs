@@ -1,0 +1,48 @@
+namespace Tembrix.EndToEnd.Tests;
+
+/// <summary>A new user's way through every screen, in the real window. It leaves a numbered picture of each.</summary>
+public sealed partial class Tour : IDisposable
+{
+    private readonly TestServer _server = new();
+    private readonly RealWindow _window = new(Application.Start);
+    private int _pictures;
+
+    public void Dispose()
+    {
+        _window.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void From_a_first_start_through_every_screen()
+    {
+        SetUp();
+        ChangeSettings();
+        KeepLists();
+
+        Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
+    }
+
+    /// <summary>Waits until the screen with this text is at rest, and takes its picture.</summary>
+    private void Look(string name, string landmark)
+    {
+        _window.Find(landmark);
+        _window.Until(ScreenReading.IsSettled);
+        Picture(name);
+    }
+
+    private void Picture(string name)
+    {
+        var texts = _window.Read(() => Stage.Current.ShownTexts().Select(element => element.Text).ToList());
+        Assert.DoesNotContain(texts, text => text.StartsWith("UI.", StringComparison.Ordinal));
+        _window.Screenshot($"tour-{++_pictures:00}-{name}");
+    }
+
+    /// <summary>Presses Escape, and waits for the screen with this text.</summary>
+    private void BackTo(string landmark)
+    {
+        _window.Until(ScreenReading.IsSettled);
+        _window.Press("Escape");
+        _window.Reveal(landmark);
+    }
+}
