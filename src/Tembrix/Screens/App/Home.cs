@@ -17,7 +17,7 @@ public sealed class Home : Route
     public void OnSettingsClick() => Router.Push(Settings.Template).Forget();
 
     private static SceneObject Tile(string key, VectorImage icon, Action onClick) =>
-        Kit.Pressable(onClick).AsColumn(
+        Kit.Card(onClick).AsColumn(
             Kit.Layers(Kit.Glyph(icon, 120, ThemeColor.ColorType.UISurface)).Height(160),
             Kit.Label(key, TextStyle.Title.Centered),
             Kit.Label(key + ".Description", TextStyle.Caption.Centered.Wrapped))

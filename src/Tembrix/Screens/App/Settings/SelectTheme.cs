@@ -22,13 +22,18 @@ public sealed class SelectTheme : StepRoute
     }
 
     /// <summary>The theme's name beside the mark as it looks in that theme.</summary>
-    private static SceneObject ButtonTheme(Theme theme, Action onClick) =>
-        Kit.Card(onClick).AsRow(
+    private static SceneObject ButtonTheme(Theme theme, Action onClick)
+    {
+        // Not a button, which would give the mark the current theme's colour.
+        var card = new StylizedClickable(Tone.Card);
+        card.OnClick += onClick;
+        return Kit.Plate().With(card).AsRow(
             new SceneObject(new RawImage { Color = theme.Main, CornerRadius = Kit.CORNER_RADIUS }).Width(200).Holding(
                 new SceneObject(new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
                 new SceneObject(new VectorGraphic(Logo.Mark) { Color = theme.UITextNormal }).Square(50)),
             Kit.Label(theme.Name, TextStyle.Heading).Grow())
             .Spaced(Kit.MARGIN).Padded(Kit.GAP).Height(100);
+    }
 
     private async Task LoadThemes()
     {
