@@ -46,7 +46,7 @@ public sealed class Shelf<T>(SearchField<T>[] fields) where T : class, IAPIItem,
         return new() { pageCount = pages.Length, items = pages.ElementAtOrDefault(page) ?? [], search = Search };
     }
 
-    /// <summary>Recommends the items that follow, those by the same artists first. Null for an unknown name.</summary>
+    /// <summary>Recommends the usable items that follow, those by the same artists first. Null for an unknown name.</summary>
     public APIItemDetails<T>? Details(string name)
     {
         var entries = _entries;
@@ -55,7 +55,8 @@ public sealed class Shelf<T>(SearchField<T>[] fields) where T : class, IAPIItem,
 
         var (item, description) = entries[index];
         var others = entries.Skip(index + 1).Concat(entries.Take(index)).Select(entry => entry.Item);
-        var recommended = others.OrderByDescending(other => other.Subtitle == item.Subtitle).Take(RECOMMENDATIONS);
+        var recommended = others.Where(other => other.IsCompatible)
+            .OrderByDescending(other => other.Subtitle == item.Subtitle).Take(RECOMMENDATIONS);
         return new() { item = item, description = description, recommended = [.. recommended] };
     }
 }
