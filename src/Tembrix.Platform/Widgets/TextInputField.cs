@@ -50,6 +50,13 @@ public sealed class TextInputField : Component, IPressHandler, IDragHandler
 
     private static Keyboard Keyboard => Stage.Current.Input.Keyboard;
 
+    /// <summary>Takes the keyboard with the whole text selected, so that typing replaces it.</summary>
+    public void BeginEditing()
+    {
+        Keyboard.SetFocus(this);
+        Press(EditKey.SelectAll, selects: false, byWord: false);
+    }
+
     void IPressHandler.OnPointerDown(PointerEvent pointer)
     {
         Keyboard.SetFocus(this);

@@ -96,7 +96,7 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     private async Task<(byte[] Bytes, string? Hash)> Extract(TRL target, Ref<float> progress, CancellationToken token)
     {
         var bytes = await Entries(target.Url).First().Read(progress, token);
-        return (bytes, await Task.Run(() => Repository.Save(target.Type, bytes), token));
+        return (bytes, await Repository.SaveInBackground(target.Type, bytes));
     }
 
     /// <summary>The entries of that name in archive order; at least one.</summary>

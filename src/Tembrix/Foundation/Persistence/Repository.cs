@@ -11,6 +11,7 @@ public static class Repository
     private const string FOLDER = "Repository";
 
     private static readonly SearchValues<char> _hashDigits = SearchValues.Create("0123456789abcdef");
+    private static int _backgroundSaves;
 
     [SuppressMessage("Security", "CA5350", Justification = "The protocol names resources by SHA-1. It protects nothing.")]
     public static string GetHash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA1.HashData(data));
@@ -48,6 +49,21 @@ public static class Repository
             return null;
         }
     }
+
+    /// <summary><see cref="Save"/> on another thread.</summary>
+    public static Task<string?> SaveInBackground(string type, byte[] data)
+    {
+        Interlocked.Increment(ref _backgroundSaves);
+        return Task.Run(() =>
+        {
+            var hash = Save(type, data);
+            Interlocked.Decrement(ref _backgroundSaves);
+            return hash;
+        });
+    }
+
+    /// <summary>Waits for the saves that are under way, so that quitting leaves no file half written.</summary>
+    public static void FinishSaves() => SpinWait.SpinUntil(() => Volatile.Read(ref _backgroundSaves) == 0);
 
     private static string CheckedType(string type) =>
         IsValidType(type) ? type : throw new ArgumentException($"'{type}' is not a resource type.", nameof(type));

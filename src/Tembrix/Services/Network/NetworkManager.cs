@@ -28,6 +28,7 @@ public sealed class NetworkManager : Manager
     protected override void AtDestruction()
     {
         foreach (var request in _requests.Values.ToArray()) request.Cancel();
+        Repository.FinishSaves();
     }
 
     /// <summary>A caller that chokes on the content is told that its request failed, so that it doesn't wait forever.</summary>

@@ -49,7 +49,7 @@ internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float>
         var resource = new Resource(response.Body);
         if (!await resource.TryLoad(form)) return null;
 
-        resource.Hash = await Task.Run(() => Repository.Save(target.Type, response.Body));
+        resource.Hash = await Repository.SaveInBackground(target.Type, response.Body);
         if (resource.Hash is not null)
             App.CacheManager.SetCache(target.Url, resource.Hash, response.Header("ETag"), response.Header("Last-Modified"));
         return resource;

@@ -35,7 +35,8 @@ public sealed class LiveView : Component
         IsLoading.Watch(_loadingBlock.SetShown);
         _isPullActive.Watch(isArmed =>
         {
-            foreach (var part in _pull.FindAll<ThemeColor>()) part.Color.Value = isArmed ? ColorType.UIText : ColorType.UITextDisabled;
+            var color = isArmed ? ColorType.UIText : ColorType.UITextDisabled;
+            foreach (var part in _pull.FindAll<ThemeColor>()) part.Color.Value = color;
         });
         _scroll.Scrolled += () => _isPullActive.Value = _scroll.Offset <= -PULL_DISTANCE;
     }

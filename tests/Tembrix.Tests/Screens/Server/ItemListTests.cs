@@ -17,6 +17,8 @@ public sealed class ItemListTests
         Assert.Equal(["0", "1"], RequestedPages(app));
 
         app.Press("2 / 3");
+        app.Type("1");
+        Assert.Equal("1", app.Near<TextInputField>("Go to page").Text);
         foreach (var text in (string[])["", "two", "0", "4", "3"])
         {
             app.Fill("Go to page", text);

@@ -37,6 +37,7 @@ public sealed partial class ListView
         _jump.FadeIn();
         BlockInput();
         _inputPage.Text = $"{_currentPage.Value + 1}";
+        _inputPage.BeginEditing();
         UpdateJumpConfirm();
     }
 
@@ -88,7 +89,9 @@ public sealed partial class ListView
     {
         if (_query.Count == 0) return;
         _clearSearch.IsActive = true;
-        _localizedTextClearSearch.LocalizationName.Value = "UI.Common.ListView.ClearSearch:" + FormatQuery(_query);
+        _localizedTextClearSearch.LocalizationName.Value = FormatQuery(_query) is { Length: > 0 } summary
+            ? "UI.Common.ListView.ClearSearch:" + summary
+            : "UI.Common.ListView.ClearSearch.Plain";
     }
 
     private void UpdatePageControls()
