@@ -42,7 +42,8 @@ internal static class ListBenchmark
             app.Frame();
         }
 
-        app.Advance(1);
+        // By now the background has settled, however long the loading took.
+        app.Advance(10);
         GC.Collect();
         var (elapsed, liveCards) = (new Stopwatch(), 0);
         for (var frame = 0; frame < FRAMES; frame++)

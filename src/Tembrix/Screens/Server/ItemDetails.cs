@@ -1,6 +1,6 @@
 namespace Tembrix.Routes.Server;
 
-/// <summary>One item of a server: its card, what can be done with it, its description and the items recommended with it.</summary>
+/// <summary>One item of a server: its card, what can be done with it, its description and its recommendations.</summary>
 public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
 {
     private static readonly ItemKind<T> Kind = ItemKind.Of<T>();
@@ -30,7 +30,8 @@ public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
     {
         var token = AddToken();
         var errorKey = $"UI.Server.{Kind.Name}Loader.Details.Error.Description:{APIItem.Title}";
-        var details = await Retrying.Offer(this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name), retriesAnyFailure: true);
+        var details = await Retrying.Offer(
+            this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name), retriesAnyFailure: true);
         if (details is not null)
         {
             APIItem = details.item;

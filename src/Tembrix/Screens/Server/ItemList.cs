@@ -11,8 +11,8 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
     private ListView _listView = null!;
     private SceneObject _empty = null!;
 
-    public static Template<ItemList<T>> Template { get; } = new(screen =>
-        ListView.Build(ItemCardInList<T>.Template, ItemDisplay<T>.Height, Kit.Column().As(out screen._empty), out screen._listView));
+    public static Template<ItemList<T>> Template { get; } = new(screen => ListView.Build(
+        ItemCardInList<T>.Template, ItemDisplay<T>.Height, Kit.Column().As(out screen._empty), out screen._listView));
 
     public ServerAPI ServerAPI { get; set; } = null!;
 
@@ -119,7 +119,8 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
     private void OnRemove(T item) =>
         App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + item.Title).SetOnComplete(isConfirmed =>
         {
-            if (isConfirmed && IsActive) ChangeEntry(item, (page, index) => App.CollectionManager.Remove<T>(ServerAPI, page, index));
+            if (!isConfirmed || !IsActive) return;
+            ChangeEntry(item, (page, index) => App.CollectionManager.Remove<T>(ServerAPI, page, index));
         });
 
     private void OnShift(T item, int direction) =>

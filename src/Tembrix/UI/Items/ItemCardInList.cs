@@ -1,6 +1,6 @@
 namespace Tembrix.UI;
 
-/// <summary>An item's card in a paged list, beside the controls with which a collection's entries are moved and removed.</summary>
+/// <summary>An item's card in a paged list, beside the controls that move and remove a collection's entries.</summary>
 public sealed class ItemCardInList<T> : Component where T : class, IAPIItem, new()
 {
     private readonly ItemDisplay<T> _display = new();

@@ -19,8 +19,8 @@ public sealed class LevelCardInList : Component
         var from = y - PageWindow.SPACING / 2;
         var to = from + ItemDisplay<APILevel>.Height + PageWindow.SPACING;
         var view = position.ToLocal(SceneObject);
-        var isFocused = Core.Computed(() => (view.Value.X + view.Value.Y) / 2 is var center && center >= from && center < to, view);
-        isFocused.Watch(Focus, isImmediate: true);
+        var center = Core.Computed(() => (view.Value.X + view.Value.Y) / 2, view);
+        Core.Computed(() => center.Value >= from && center.Value < to, center).Watch(Focus, isImmediate: true);
 
         void Focus(bool isOn)
         {

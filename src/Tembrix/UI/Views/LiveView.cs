@@ -25,7 +25,9 @@ public sealed class LiveView : Component
         view.OnRequestUpdate += onRequestUpdate;
         view._scroll.SceneObject.Add(new EndDragHandler(view.OnEndDrag));
         view._scroll.Content.AddChild(
-            Kit.Row(Kit.Glyph(Icon.Refresh, color: ColorType.UITextDisabled), Kit.Label("UI.Common.Refresh", TextStyle.Body.Muted))
+            Kit.Row(
+                Kit.Glyph(Icon.Refresh, color: ColorType.UITextDisabled),
+                Kit.Label("UI.Common.Refresh", TextStyle.Body.Muted))
                 .As(out view._pull).Gathered(0.5f).Floating().Top(-Kit.CONTROL_HEIGHT).Height(Kit.CONTROL_HEIGHT));
         return Kit.Layers(page, Kit.LoadingVeil().As(out view._loadingBlock).Fadeable(isShown: false)).With(view);
     }

@@ -16,7 +16,8 @@ public sealed class HomeTests
         app.Press("Play");
         app.Press("Samples");
         var items = app.Server.Catalogue;
-        IAPIItem[] firsts = [items.Levels[0], items.Skins[0], items.Backgrounds[0], items.Effects[0], items.Particles[0], items.Engines[0]];
+        IAPIItem[] firsts =
+            [items.Levels[0], items.Skins[0], items.Backgrounds[0], items.Effects[0], items.Particles[0], items.Engines[0]];
         app.WaitFor(items.Engines[0].subtitle);
 
         foreach (var (kind, item) in ItemKind.All.Zip(firsts))

@@ -72,7 +72,8 @@ public sealed class ItemDetailsTests
         app.Press("More", near: "Levels");
         app.WaitFor(focused.title);
         Expect(inList, focused);
-        Assert.Equal([1, 0.5f], app.Stage.Root.FindAll<LevelCardInList>().Select(card => card.SceneObject.Get<OpacityGroup>().Opacity));
+        var cards = app.Stage.Root.FindAll<LevelCardInList>();
+        Assert.Equal([1, 0.5f], cards.Select(card => card.SceneObject.Get<OpacityGroup>().Opacity));
         Assert.False(IsRequested(next));
 
         app.Press(next.title);

@@ -138,7 +138,7 @@ public sealed class ItemListTests
     private static Func<string[]> OpenCollection(TestApp app, string[] names)
     {
         var collection = new Collection { Guid = "skins" };
-        collection.Skins.AddRange(names.Select(name => new Collection.CollectionItem<APISkin> { Item = new() { name = name, title = name } }));
+        foreach (var name in names) collection.Skins.Add(new() { Item = new() { name = name, title = name } });
         App.CollectionManager.Add(collection);
         app.Browse(collection.GetAPI());
         app.Press("More", near: "Skins");
@@ -146,7 +146,7 @@ public sealed class ItemListTests
     }
 
     private static string[] RequestedPages(TestApp app) =>
-        [.. app.Server.Requests.Where(request => request.Path == "/levels/list").Select(request => request.Query.Split("page=")[1])];
+        [.. app.Server.Requests.Where(seen => seen.Path == "/levels/list").Select(seen => seen.Query.Split("page=")[1])];
 
     private static void ScrollTo(TestApp app, string text, float step) => app.Until(() =>
     {

@@ -1,9 +1,9 @@
 namespace Tembrix.Tests.UI.Views;
 
-/// <summary>A screen with a paged list of "page.index" texts, whose requests for pages wait for the test to answer them.</summary>
+/// <summary>A screen with a paged list of "page.index" texts, whose requests wait for the test to answer them.</summary>
 internal sealed class ListRig : Route
 {
-    public const float ITEM_HEIGHT = 100;
+    private const float ITEM_HEIGHT = 100;
 
     private ListView _view = null!;
 

@@ -126,7 +126,8 @@ public sealed class ListViewTests
         ];
         view.GetAPISearch = () => new APISearch
         {
-            options = [.. entries.Select((e, i) => new APISearch.Option { query = $"{i}", name = $"{i}", type = e.Type, values = ["A", "B"] })],
+            options = [.. entries.Select((entry, i) =>
+                new APISearch.Option { query = $"{i}", name = $"{i}", type = entry.Type, values = ["A", "B"] })],
         };
         var query = entries.Index().ToDictionary(entry => $"{entry.Index}", entry => entry.Item.Value);
         query["unknown"] = "kept out";

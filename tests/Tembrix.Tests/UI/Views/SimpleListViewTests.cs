@@ -6,7 +6,8 @@ public sealed class SimpleListViewTests
     public void Only_the_items_in_view_exist_and_each_is_made_once_while_it_stays()
     {
         using var app = new TestApp();
-        var list = app.Show(SimpleListView.Build(new Template(() => Kit.Text()), heightPerItem: 90, gap: 10, out var view).Height(300));
+        var template = new Template(() => Kit.Text());
+        var list = app.Show(SimpleListView.Build(template, heightPerItem: 90, gap: 10, out var view).Height(300));
         var scroll = list.Get<ScrollView>();
         var made = new List<int>();
         view.Initialize(1000, (item, index) =>

@@ -5,7 +5,8 @@ public sealed partial class ListView
     private readonly Template _templateItem;
     private readonly float _itemHeight;
     private ScrollView _scroll = null!;
-    private SceneObject _body = null!, _container = null!, _empty = null!, _loadingBlock = null!, _clearSearch = null!, _jump = null!;
+    private SceneObject _body = null!, _container = null!, _empty = null!;
+    private SceneObject _loadingBlock = null!, _clearSearch = null!, _jump = null!;
     private PullArea _pullTop = null!, _pullBottom = null!;
     private Button _buttonFirst = null!, _buttonPrev = null!, _buttonPage = null!, _buttonNext = null!, _buttonLast = null!;
     private Button _buttonJumpConfirm = null!;
@@ -22,7 +23,8 @@ public sealed partial class ListView
         view = new ListView(templateItem, itemHeight);
         view._empty = empty.InColumn().FitHeight().Hidden();
         return Kit.Layers(
-            Kit.Column(view.SearchBar(), view.Pages().Grow(), view.PageBar()).Spaced(0).With(new OpacityGroup(0)).As(out view._body),
+            Kit.Column(view.SearchBar(), view.Pages().Grow(), view.PageBar())
+                .Spaced(0).With(new OpacityGroup(0)).As(out view._body),
             view.JumpPanel(),
             Kit.LoadingVeil().As(out view._loadingBlock).Fadeable())
             .With(view);
