@@ -7,6 +7,7 @@ public static class Icon
     public static readonly VectorImage Background = new("M3 5h18v14H3zM3 17l6-6 6 6M13.5 15l2.5-2.5 5 4.5M16.5 8.7h.1");
     public static readonly VectorImage Bin = new("M4 7h16M9 7V4h6v3M6 7l1 13h10l1-13M10 11v5M14 11v5");
     public static readonly VectorImage Check = new("M5 13l4.5 4.5L19 7");
+    public static readonly VectorImage Checked = new("M4 4h16v16H4zM8 12.5l3 3 5.5-6.5");
     public static readonly VectorImage Clock = new("M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0M12 7v5l3.5 2");
     public static readonly VectorImage Close = new("M6 6l12 12M18 6L6 18");
     public static readonly VectorImage Code = new("M8 7l-5 5 5 5M16 7l5 5-5 5M13.5 5l-3 14");
@@ -47,6 +48,8 @@ public static class Icon
     public static readonly VectorImage Reset = new("M4.5 4.5v5h5M4.8 9.5A7.7 7.7 0 1 1 4.7 14.5");
     public static readonly VectorImage Save = new("M6 4h12v16l-6-4.5L6 20z");
     public static readonly VectorImage Search = new("M4 10.5a6.5 6.5 0 1 0 13 0a6.5 6.5 0 1 0-13 0M15.5 15.5L20 20");
+    public static readonly VectorImage Selected =
+        new("M4 12a8 8 0 1 0 16 0a8 8 0 1 0-16 0", fill: "M8 12a4 4 0 1 0 8 0a4 4 0 1 0-8 0");
     public static readonly VectorImage Server = new("M4 4h16v7H4zM4 13h16v7H4zM8 7.5h.1M8 16.5h.1");
     public static readonly VectorImage Settings = new("M4 6h8M16 6h4M4 12h2M10 12h10M4 18h10M18 18h2M14 3.5v5M8 9.5v5M16 15.5v5");
     public static readonly VectorImage Skin = new("M12 4l9 5-9 5-9-5zM3 14.5l9 5 9-5");
@@ -55,6 +58,8 @@ public static class Icon
         new("M5 6a7 2.5 0 1 0 14 0a7 2.5 0 1 0-14 0M5 6v12a7 2.5 0 0 0 14 0V6M5 12a7 2.5 0 0 0 14 0");
     public static readonly VectorImage Target = new("M5 12a7 7 0 1 0 14 0a7 7 0 1 0-14 0M12 2.5V8M12 16v5.5M2.5 12H8M16 12h5.5");
     public static readonly VectorImage ToTop = new("M5 4h14M12 20V9M7 14l5-5 5 5");
+    public static readonly VectorImage Unchecked = new("M4 4h16v16H4z");
+    public static readonly VectorImage Unselected = new("M4 12a8 8 0 1 0 16 0a8 8 0 1 0-16 0");
     public static readonly VectorImage Up = new("M5 15l7-7 7 7");
     public static readonly VectorImage Warning = new("M12 3.5L21.5 20h-19zM12 10v4M12 17v.1");
 

@@ -1,0 +1,74 @@
+namespace Tembrix.Scenes;
+
+/// <summary>Shows the density of one bucket's values, and marks off the window of a chosen judgment in it.</summary>
+public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
+{
+    private const int GRAPH_UNITS = 320;
+
+    private static readonly ResultType[] Windows = [ResultType.Perfect, ResultType.Great, ResultType.Good];
+
+    private readonly Dictionary<ResultType, Choice> _choices = Windows.ToDictionary(type => type, _ => Choice.Radio());
+    private SpriteGraphic _spriteGraphic = null!;
+    private SceneObject _ground = null!, _area = null!, _thumbnail = null!;
+    private TextElement _textMin = null!, _textMax = null!;
+
+    public static Template<BucketGraph> Template { get; } = new(screen => Layout(
+        Kit.Panel(
+            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(100),
+            Kit.Layers(
+                Plot.Ground(
+                    Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail)).With(new Clip()).As(out screen._area))
+                    .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow(),
+            Kit.Label("UI.Gameplay.BucketGraph.Axis", TextStyle.Caption.Centered))
+            .Padded(60, Kit.MARGIN),
+        [.. Windows.Select(type => screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
+
+    /// <summary>Set by the opener.</summary>
+    public int BucketIndex { get; set; }
+
+    private AxisRange Whole => Play.WindowOf(BucketIndex, ResultType.Good);
+
+    public void OnSelectJudgment(ResultType selected)
+    {
+        var window = Play.WindowOf(BucketIndex, selected);
+        _textMin.Text = AxisRange.FormatNumber(window.Min);
+        _textMax.Text = AxisRange.FormatNumber(window.Max);
+        foreach (var (type, choice) in _choices) choice.IsOn = type == selected;
+        if (!Whole.IsUsable) return;
+
+        var shown = new Vector2(_area.Rect.AnchorMin.X, _area.Rect.AnchorMax.X);
+        var chosen = new Vector2(Whole.PlaceOf(window.Min), Whole.PlaceOf(window.Max));
+        _area.CancelTweens();
+        _area.Animate(shown, chosen, Animation.DURATION_SHORT, span => Frame(span.X, span.Y)).Eased(Ease.OutCubic);
+    }
+
+    protected override void Populate()
+    {
+        var (width, height) = Plot.TextureSize(GRAPH_UNITS);
+        Play.DrawIcon(BucketIndex, _spriteGraphic);
+        _thumbnail.AddChild(Plot.Area(Result.Bucket.Create(Play.Inputs, BucketIndex, Whole, width, height)));
+        _ground.Holding(Plot.Upright(Whole.PlaceOf(0)), EndLabel(out _textMin), EndLabel(out _textMax));
+        Frame(0, 1);
+        foreach (var (type, choice) in _choices)
+        {
+            var window = Play.WindowOf(BucketIndex, type);
+            choice.Figures = App.LocalizationManager.GetText(
+                "UI.Gameplay.BucketGraph.Window", AxisRange.FormatNumber(window.Min), AxisRange.FormatNumber(window.Max));
+        }
+
+        OnSelectJudgment(ResultType.Good);
+    }
+
+    private static SceneObject EndLabel(out TextElement text) =>
+        Plot.Caption().As(out text).Size(0, Plot.LABEL_HEIGHT).Pivoted(0.5f, 1);
+
+    // The density stays where it is, behind a window that narrows to the chosen part of it.
+    private void Frame(float left, float right)
+    {
+        _area.Spanning(new Vector2(left, 0), new Vector2(right, 1));
+        _textMin.SceneObject.Spanning(new Vector2(left, 0), new Vector2(left, 0));
+        _textMax.SceneObject.Spanning(new Vector2(right, 0), new Vector2(right, 0));
+        _thumbnail.IsActive = right > left;
+        if (right > left) _thumbnail.Spanning(new Vector2(-left / (right - left), 0), new Vector2((1 - left) / (right - left), 1));
+    }
+}

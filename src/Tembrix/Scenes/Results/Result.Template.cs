@@ -1,0 +1,69 @@
+using static Tembrix.UI.ThemeColor;
+
+namespace Tembrix.Scenes;
+
+public sealed partial class Result
+{
+    private const float CARD_HEIGHT = 170;
+    private const float AXIS_WIDTH = 80;
+
+    private readonly ItemDisplay<APILevel> _levelDisplay = new();
+    private ThemeColor _gradeColor = null!;
+    private LocalizedText _gradeText = null!;
+    private Button _buttonRestart = null!;
+    private SceneObject _metrics = null!, _graphs = null!;
+    private TextElement _textResultOptions = null!;
+
+    public static Template<Result> Template { get; } = new(screen =>
+        Kit.Page(Kit.Column(
+            Kit.Row(
+                screen._levelDisplay.Layout(Kit.Surface()).Grow(),
+                Kit.Column(
+                    Kit.Surface().As(out screen._gradeColor).Grow().Holding(
+                        Kit.Label("", TextStyle.Title.Centered.Wrapped).As(out screen._gradeText).Inset(Kit.GAP, Kit.GAP)),
+                    Kit.Button("UI.Gameplay.PlayMode.Result.Restart", Icon.Reset, null).As(out screen._buttonRestart))
+                    .Width(260)),
+            Kit.Row(
+                Kit.Column(
+                    Kit.Panel().As(out screen._metrics).Spaced(0).Gathered(0.5f).Height(2 * CARD_HEIGHT + Kit.GAP),
+                    Kit.Text("", TextStyle.Caption.Wrapped).As(out screen._textResultOptions).Inset(Kit.MARGIN, Kit.MARGIN))
+                    .Width(440),
+                Kit.Column().As(out screen._graphs).Grow()))));
+
+    private static SceneObject MetricRow(string key, string value, string percentage) =>
+        Kit.Row(
+            Kit.Label(key).Grow(),
+            Kit.Text(value, TextStyle.Heading.RightAligned).Width(130),
+            Kit.Text(percentage, TextStyle.Caption.RightAligned).Width(70))
+            .Height(44);
+
+    private static SceneObject GraphCard(Action onClick, string key, SceneObject axis, SceneObject graph) =>
+        Kit.Card(onClick).AsColumn(
+            Kit.Row(
+                Kit.Label(key, TextStyle.Caption with { IsBold = true, Color = ColorType.UIText }).Grow(),
+                Kit.Glyph(Icon.Forward, 20, ColorType.UITextDisabled)),
+            Kit.Row(axis.Width(AXIS_WIDTH), graph.Grow()).Grow())
+            .Padded(Kit.MARGIN, 15).Height(CARD_HEIGHT);
+
+    private SceneObject JudgmentCard(Allocated graph) =>
+        GraphCard(OnJudgmentClick, "UI.Gameplay.JudgmentGraph.Title",
+            Kit.Layers([.. Judgment.Types.Select(type => Plot.AxisLabel(Judgment.KeyOf(type), Judgment.HeightOf(type) - 0.05f))]),
+            Plot.Ground(Plot.Area(graph), Plot.Level(0)));
+
+    private SceneObject AccuracyCard(Allocated graph, AxisRange range) =>
+        GraphCard(OnAccuracyClick, "UI.Gameplay.AccuracyGraph.Title",
+            Kit.Layers(
+                Plot.AxisLabel(@"\" + AxisRange.FormatMilliseconds(range.Max), 0.95f),
+                Plot.AxisLabel(@"\" + AxisRange.FormatMilliseconds(range.Min), 0.05f)),
+            Plot.Ground(Plot.Area(graph), Plot.Level(range.PlaceOf(0))));
+
+    private SceneObject BucketCard(int index, Allocated graph, AxisRange window, out SpriteGraphic icon) =>
+        GraphCard(() => OnBucketClick(index), $"UI.Gameplay.PlayMode.Result.Bucket:{index + 1}",
+            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out icon).Square(AXIS_WIDTH)).With(new Clip()),
+            Kit.Column(
+                Plot.Ground(Plot.Area(graph), Plot.Upright(window.PlaceOf(0))).Grow(),
+                Plot.AxisEnds(
+                    Plot.Caption(AxisRange.FormatNumber(window.Min)), "UI.Gameplay.BucketGraph.Axis",
+                    Plot.Caption(AxisRange.FormatNumber(window.Max))))
+                .Spaced(0));
+}

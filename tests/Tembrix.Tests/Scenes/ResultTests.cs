@@ -1,0 +1,130 @@
+using Tembrix.API.Data;
+using Tembrix.Scenes;
+using Tembrix.Scripting;
+using Tembrix.Scripting.Systems;
+
+namespace Tembrix.Tests.Scenes;
+
+public sealed class ResultTests
+{
+    private static readonly float[] Windows = [-50, 50, -100, 100, -150, 150];
+
+    [Fact]
+    public void The_metrics_and_the_grade_follow_the_statistics()
+    {
+        using var app = new TestApp();
+        Show(app, Record(new(1, -0.03f, 0, -30), new(2, 0.09f, 0, 90), new(0, 0, -1, 0), new(1, 0, 0, 0)) with { HasPaused = true });
+
+        string[] table =
+        [
+            "Score", "625000", "62.5%", "Accuracy", "969999", "97.0%", "Best combo", "2", "50.0%",
+            "Perfect", "2", "50.0%", "Great", "1", "25.0%", "Good", "0", "0.0%", "Miss", "1", "25.0%", "Paused during play / Mirror On",
+        ];
+        Assert.Equal(table, app.Texts().SkipWhile(text => text != "Score").Take(table.Length));
+        Assert.Contains("CLEAR", app.Texts());
+    }
+
+    [Fact]
+    public void The_judgment_chart_keeps_only_the_bars_in_view_and_dims_those_of_a_hidden_judgment()
+    {
+        using var app = new TestApp();
+        Show(app, Record([.. Enumerable.Range(0, 1005).Select(i => new JudgedInput(i % 2 + 1, 0, 0, 0))]));
+        app.Press("Judgments");
+        var chart = app.Stage.Root.FindAll<InputChart>().Single();
+        app.Press("Perfect");
+
+        app.Wheel(chart.Rect.ScreenBounds.Center, notches: 500);
+        app.Advance(1);
+
+        Assert.InRange(chart.Bars.Count, 40, 50);
+        Assert.Equal((1, 0.7f), (chart.Bars[1004].Rect.AnchorMax.Y, chart.Bars[1003].Rect.AnchorMax.Y));
+        Assert.True(chart.Bars[1004].Get<RawImage>().Color.A < chart.Bars[1003].Get<RawImage>().Color.A);
+        Assert.Equal(["1005", "980"], app.Texts().Where(text => int.TryParse(text, out _)));
+    }
+
+    [Fact]
+    public void The_accuracy_chart_leaves_out_misses_and_turns_early_errors_up_when_absolute()
+    {
+        using var app = new TestApp();
+        Show(app, Record(new(1, -0.03f, 0, 0), new(0, 5, 0, 0), new(2, -0.01f, 0, 0), new(3, -0.02f, 0, 0)));
+        app.Press("Timing errors");
+        var bar = app.Stage.Root.FindAll<InputChart>().Single().Bars[0].Rect;
+        string[] Milliseconds() => [.. app.Texts().Where(text => text.EndsWith(" ms", StringComparison.Ordinal))];
+
+        Assert.Equal(["100 ms", "-100 ms", "-20 ms", "8 ms", "-30 ms", "-10 ms"], Milliseconds());
+        Assert.Equal((0.35f, 0.5f), (MathF.Round(bar.AnchorMin.Y, 4), bar.AnchorMax.Y));
+
+        app.Press("Absolute");
+        app.Advance(0.3);
+        Assert.Equal(["100 ms", "0 ms", "20 ms", "8 ms", "10 ms", "30 ms"], Milliseconds());
+        Assert.Equal((0, 0.3f), (bar.AnchorMin.Y, MathF.Round(bar.AnchorMax.Y, 4)));
+    }
+
+    [Fact]
+    public void One_value_gives_a_bell_of_a_tenth_of_the_window_and_other_buckets_add_nothing()
+    {
+        using var stage = new TestStage();
+        using var graph = Result.Bucket.Create([new(1, 0, 0, 50), new(1, 0, 1, -50)], 0, new AxisRange(-100, 100), 200, 100);
+        int HeightAt(int value) => Enumerable.Range(0, 100).Count(y => graph.Value!.Pixels[y * 200 + 100 + value] > 0);
+
+        Assert.Equal((100, 0), (HeightAt(50), HeightAt(-50)));
+        Assert.InRange(HeightAt(50 + 21), 58, 62);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 150f)]
+    [InlineData(3, float.NaN, 150f)]
+    [InlineData(3, 0f, 0f)]
+    [InlineData(3, 0f, float.NaN)]
+    public void Graphs_of_nothing_or_of_nonsense_are_empty_and_still_open(int count, float value, float reach)
+    {
+        using var app = new TestApp();
+        var inputs = Enumerable.Repeat(new JudgedInput(1, value, 0, value), count).ToArray();
+        var before = Texture.LiveCount;
+        var screen = Show(app, Record(inputs) with { LevelBucket = [-reach, reach, -reach, reach, -reach, reach] });
+
+        var graphs = screen.SceneObject.FindAll<RawImage>().Where(image => image.Texture?.Format == TextureFormat.Alpha).ToList();
+        Assert.Equal(3, graphs.Count);
+        Assert.All(graphs[1..], graph => Assert.DoesNotContain((byte)255, graph.Texture!.Pixels));
+        foreach (var (card, control) in ((string, string)[])[("Judgments", "Miss"), ("Timing errors", "Absolute"), ("Distribution 1", "Great")])
+        {
+            app.Press(card);
+            app.Press(control);
+            app.GoBack();
+        }
+
+        app.GoBack();
+        Assert.Equal(before + 1, Texture.LiveCount);
+    }
+
+    private static Result Show(TestApp app, PlayRecord play)
+    {
+        app.OpenMainMenu();
+        return app.Open(Result.Template, screen => screen.Play = play);
+    }
+
+    private static PlayRecord Record(params JudgedInput[] inputs)
+    {
+        float[] score = [1, 0.5f, 0.25f, .. new float[9]];
+        Stat stat = new(score, new float[6]), max = stat;
+        foreach (var input in inputs)
+        {
+            stat.Add(0, input.Judgment, input.Accuracy, 0, new float[4]);
+            max.Add(0, Stat.PERFECT, 0, 0, new float[4]);
+        }
+
+        return new PlayRecord
+        {
+            ServerAPI = new CollectionAPI("", ""),
+            APILevel = new APILevel { title = "A level" },
+            OptionsText = " / Mirror On",
+            Stat = stat,
+            MaxStat = max,
+            Inputs = inputs,
+            Buckets = [new Engine.Data.Bucket()],
+            SkinData = new Skin.Data(),
+            SkinTexture = new Texture(1, 1, TextureFormat.Rgba),
+            LevelBucket = Windows,
+        };
+    }
+}
