@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tembrix.Platform.Files;
 
 namespace Tembrix.Desktop;
 
@@ -16,7 +17,7 @@ internal sealed unsafe class DesktopHost(Window window, string dataFolder) : IHo
 
     public string DataFolder => dataFolder;
 
-    public string CacheFolder { get; } = Directory.CreateDirectory(Path.Combine(dataFolder, "Temporary")).FullName;
+    public string CacheFolder { get; } = Emptied(Path.Combine(dataFolder, "Temporary"));
 
     public Vector2 Size => window.IsMinimized ? Vector2.Zero : _heldSize ?? window.PixelSize;
 
@@ -61,8 +62,25 @@ internal sealed unsafe class DesktopHost(Window window, string dataFolder) : IHo
         set => SDL_SetClipboardText(value);
     }
 
+    public IFilePicker FilePicker { get; } = new FileDialogs(window);
+
     public void OpenUrl(string url)
     {
         if (!SDL_OpenURL(url)) Log.Error($"Could not open {url}: {SDL_GetError()}");
+    }
+
+    /// <summary>No one else would ever clear out the packages that earlier runs have left there.</summary>
+    private static string Emptied(string folder)
+    {
+        try
+        {
+            foreach (var file in Directory.CreateDirectory(folder).GetFiles()) file.Delete();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Failed to empty {folder}", exception);
+        }
+
+        return folder;
     }
 }

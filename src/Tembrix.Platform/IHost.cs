@@ -1,3 +1,5 @@
+using Tembrix.Platform.Files;
+
 namespace Tembrix.Platform;
 
 /// <summary>What the platform needs of the machine that it runs on.</summary>
@@ -36,6 +38,8 @@ public interface IHost
     bool KeepsScreenAwake { get; set; }
 
     string Clipboard { get; set; }
+
+    IFilePicker FilePicker { get; }
 
     /// <summary>Opens a web page in the user's browser.</summary>
     void OpenUrl(string url);

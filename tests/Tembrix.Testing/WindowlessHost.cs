@@ -1,3 +1,5 @@
+using Tembrix.Platform.Files;
+
 namespace Tembrix.Testing;
 
 /// <summary>A machine without a window, whose clock moves only when it is told to.</summary>
@@ -40,6 +42,10 @@ public sealed class WindowlessHost(string folder) : IHost
     public bool KeepsScreenAwake { get; set; }
 
     public string Clipboard { get; set; } = "";
+
+    public ScriptedFilePicker FilePicker { get; } = new();
+
+    IFilePicker IHost.FilePicker => FilePicker;
 
     public List<string> OpenedUrls { get; } = [];
 

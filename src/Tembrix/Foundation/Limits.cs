@@ -12,6 +12,9 @@ public static class Limits
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
 
+    /// <summary>How many times its own size a package may unpack to, beyond one entry of the largest size.</summary>
+    public const int ARCHIVE_RATIO = 100;
+
     /// <summary>The nodes of one engine.</summary>
     public const int ENGINE_NODES = 10_000_000;
 

@@ -46,7 +46,7 @@ public sealed class PackageAPITests : IDisposable
 
     [Theory]
     [InlineData("")]
-    [InlineData("../x")]
+    [InlineData("no hash")]
     [InlineData("0000000000000000000000000000000000000000")]
     public void An_entry_is_stored_under_the_hash_of_its_bytes_and_not_read_again(string claimedHash)
     {

@@ -15,6 +15,13 @@ public sealed class Collection : IServerData
     public List<CollectionItem<APIParticle>> Particles { get; set; } = [];
     public List<CollectionItem<APIEngine>> Engines { get; set; } = [];
 
+    /// <summary>The records of every entry, kind after kind.</summary>
+    public IReadOnlyList<IAPIItem> AllItems() =>
+    [
+        .. Levels.Select(entry => entry.Item), .. Skins.Select(entry => entry.Item), .. Backgrounds.Select(entry => entry.Item),
+        .. Effects.Select(entry => entry.Item), .. Particles.Select(entry => entry.Item), .. Engines.Select(entry => entry.Item),
+    ];
+
     public ServerAPI GetAPI() => new CollectionAPI(Name, Guid);
 
     /// <summary>A saved item, with the server it was saved from and the description it had there.</summary>

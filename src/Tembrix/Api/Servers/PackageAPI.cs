@@ -8,10 +8,12 @@ public sealed class PackageAPI : ServerAPI, IDisposable
 {
     private readonly ZipArchive _archive;
     private readonly ILookup<string, ZipArchiveEntry> _entries;
+    private readonly long _fileLength;
 
     /// <summary>Opens the file, and throws when it is missing, unreadable or not a ZIP archive.</summary>
     public PackageAPI(string path) : base(Path.GetFileName(path), "")
     {
+        _fileLength = new FileInfo(path).Length;
         _archive = ZipFile.OpenRead(path);
         try
         {
@@ -26,12 +28,23 @@ public sealed class PackageAPI : ServerAPI, IDisposable
 
     public override ServerPointer Pointer => new(ServerType.Package);
 
+    public bool HasList(ItemKind kind) => _entries.Contains(ListName(kind));
+
+    /// <exception cref="InvalidDataException">The archive is built to reach out of its folder, or to fill the disk.</exception>
+    public void ThrowIfHostile()
+    {
+        if (_archive.Entries.Any(entry => ZipExtensions.Climbs(entry.FullName)))
+            throw new InvalidDataException("An entry's name leads out of the archive.");
+        if (_archive.Entries.Sum(entry => (double)entry.Length) > Limits.ARCHIVE_ENTRY_BYTES + Limits.ARCHIVE_RATIO * _fileLength)
+            throw new InvalidDataException("The archive unpacks to far more than any real package.");
+    }
+
     public override async Task<APIInfo> GetInfo() => await Entries("info").First().Read<APIInfo>();
 
     /// <summary>The kind's whole list, whatever the query and the page.</summary>
     /// <remarks>The details of an item named "list" have the same entry name, and are written first.</remarks>
     public override async Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page) =>
-        await Entries($"{kind.Word}/list").Last().Read<APIList<T>>();
+        await Entries(ListName(kind)).Last().Read<APIList<T>>();
 
     public override async Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name) =>
         await Entries($"{kind.Word}/{name}").First().Read<APIItemDetails<T>>();
@@ -45,6 +58,8 @@ public sealed class PackageAPI : ServerAPI, IDisposable
 
     public void Dispose() => _archive.Dispose();
 
+    private static string ListName(ItemKind kind) => $"{kind.Word}/list";
+
     private static Action Start<T>(
         TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback,
         Func<TRL, Ref<float>, CancellationToken, Task<T>> work)
@@ -57,6 +72,7 @@ public sealed class PackageAPI : ServerAPI, IDisposable
         async Task<T> Run(CancellationToken token)
         {
             if (target.Type != allowedType) throw new InvalidDataException($"Expected a resource of type {allowedType}.");
+            if (ZipExtensions.Climbs(target.Hash)) throw new InvalidDataException("The hash leads out of the repository.");
 
             var value = await work(target, shown, token);
             shown.Value = 1;

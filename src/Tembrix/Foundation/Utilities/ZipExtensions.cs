@@ -8,6 +8,9 @@ public static class ZipExtensions
 {
     private const int CHUNK_BYTES = 128 << 10;
 
+    /// <summary>Whether a name, taken for a path, would step out of a folder.</summary>
+    public static bool Climbs(string name) => name.Split('/', '\\').Contains("..");
+
     /// <summary>Binds the entry's JSON text.</summary>
     public static async Task<T> Read<T>(this ZipArchiveEntry entry) =>
         await ApiJson.ReadAsync<T>(await entry.Read(new Ref<float>(0)));

@@ -83,8 +83,8 @@ public sealed class UIManager : Manager
 
     public void InfoUpdate(string version) => Ask(UI.InfoUpdate.Template, "UI.Common.InfoUpdate.Description:" + version).Forget();
 
-    /// <summary>True for open.</summary>
-    public Task<bool> PermissionError() => Ask(UI.PermissionError.Template, "UI.Common.PermissionError.Description");
+    /// <summary>Says what to install where no file dialog can be opened.</summary>
+    public Task PermissionError() => ErrorCancel("UI.Common.PermissionError.Description");
 
     protected override void AtCreation() => App.UIManager = this;
 

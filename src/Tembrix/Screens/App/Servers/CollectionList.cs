@@ -8,9 +8,7 @@ public sealed class CollectionList() : ServerList<Collection>(Icon.Collection, "
     public override void OnAddClick() => OpenForm(CollectionInfo.Template, fill: null, form =>
         App.CollectionManager.Add(new Collection { Name = form.Name, Guid = Guid.NewGuid().ToString() }));
 
-    protected override string Caption(Collection entry) => "UI.SelectServer.Collection.Count:" +
-        (entry.Levels.Count + entry.Skins.Count + entry.Backgrounds.Count + entry.Effects.Count + entry.Particles.Count
-            + entry.Engines.Count);
+    protected override string Caption(Collection entry) => "UI.SelectServer.Collection.Count:" + entry.AllItems().Count;
 
     protected override void Edit(int index, Collection entry) =>
         OpenForm(CollectionInfo.Template, form => form.Name = entry.Name, form =>

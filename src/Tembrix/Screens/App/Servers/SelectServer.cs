@@ -1,14 +1,18 @@
 namespace Tembrix.Routes;
 
 /// <summary>Asks which collection or server to browse, and lets the user keep both lists.</summary>
-public sealed class SelectServer : StepRoute
+public sealed partial class SelectServer : StepRoute
 {
     private readonly CollectionList _collections;
     private readonly CustomServerList _customServers;
 
     public SelectServer()
     {
-        _collections = new CollectionList { OnPick = (_, entry) => Pick(entry) };
+        _collections = new CollectionList
+        {
+            OnPick = (_, entry) => Pick(entry),
+            ExtraAction = entry => Kit.IconButton(Icon.Export, () => OnExportCollectionClick(entry), Tone.Quiet),
+        };
         _customServers = new CustomServerList { OnPick = (_, entry) => Pick(entry) };
     }
 
@@ -16,7 +20,9 @@ public sealed class SelectServer : StepRoute
         Kit.Page(Kit.Row(
             Kit.Section("UI.SelectServer.Collection",
                 Kit.Column().With(screen._collections),
-                Kit.Buttons(Kit.Button("UI.SelectServer.Collection.Add", Icon.Plus, screen._collections.OnAddClick))).Grow(),
+                Kit.Buttons(
+                    Kit.Button("UI.SelectServer.Collection.Add", Icon.Plus, screen._collections.OnAddClick),
+                    Kit.Button("UI.SelectServer.Collection.Import", Icon.Import, screen.OnImportPackageClick))).Grow(),
             Kit.Section("UI.SelectServer.CustomServer",
                 Kit.Column().With(screen._customServers),
                 Kit.Button("UI.SelectServer.CustomServer.Add", Icon.Plus, screen._customServers.OnAddClick)).Grow())

@@ -40,6 +40,8 @@ public sealed partial class Settings
             Switch("BoldComboNumber", Stored.BoldComboNumber),
             Switch("ShowZeroCombo", Stored.ShowZeroCombo))),
         (Icon.Storage, Kit.Section("UI.Settings.Advanced",
+            Manager("Repository", screen.OnManageRepositoryClick),
+            Manager("Cache", screen.OnManageCacheClick),
             Switch("AlwaysRevalidate", Stored.AlwaysRevalidate),
             Switch("DebugMode", Stored.DebugMode)))));
 
@@ -48,6 +50,9 @@ public sealed partial class Settings
     private static SceneObject Chooser(string name, out LocalizedText current, Action onClick) =>
         Field.Row(Field.Label($"UI.Settings.{name}"), Kit.Layers(),
             Kit.Button(Kit.Label("", TextStyle.Body.OnButton).As(out current), null, onClick));
+
+    private static SceneObject Manager(string name, Action onClick) =>
+        Field.Row(Field.Label($"UI.Manage{name}.Title"), Kit.Layers(), Kit.Button("UI.Settings.Manage", null, onClick));
 
     private static SceneObject Percent(string name, Ref<float> setting, float min, float max) =>
         Create($"UI.Settings.{name}", 1, min, max, step: 0.05f, ValueDisplay.Percentage).BoundTo(setting);

@@ -16,4 +16,8 @@ public sealed partial class Settings : Route
     public void OnSelectLocalizationClick() => Router.Push(SelectLocalization.Template).Forget();
 
     public void OnSelectThemeClick() => Router.Push(SelectTheme.Template).Forget();
+
+    public void OnManageRepositoryClick() => Router.Push(ManageRepository.Template).Forget();
+
+    public void OnManageCacheClick() => Router.Push(ManageCache.Template).Forget();
 }

@@ -111,6 +111,9 @@ public abstract class ItemLoader : Route
         return await func().WaitAsync(token);
     }
 
+    /// <summary>Lets a step that works on another thread move the bar.</summary>
+    public IProgress<float> ReportFromAnyThread() => new Progress<float>(share => Progress.Value = share);
+
     /// <summary>The screen: a card that says what is being loaded, over the current step and its bar.</summary>
     protected SceneObject Layout(SceneObject card) => Kit.Layers(
         Kit.Column(

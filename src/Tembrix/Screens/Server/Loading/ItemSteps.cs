@@ -5,17 +5,19 @@ namespace Tembrix.Routes;
 /// <param name="kind">The item's kind.</param>
 /// <param name="item">The item that a failure is blamed on.</param>
 /// <param name="role">The set of texts: "Loader" for reading the item, "Exporter" for packing it.</param>
-public sealed class ItemSteps(ItemLoader loader, ItemKind kind, IAPIItem item, string role = "Loader")
+public sealed class ItemSteps(ItemLoader loader, ItemKind kind, IAPIItem item, string role = ItemSteps.LOADER)
 {
+    public const string LOADER = "Loader";
+
     private readonly string _prefix = $"UI.Server.{kind.Name}{role}.";
 
     public Task CheckCompatible() => loader.CheckCompatible(item, _prefix + "CompatibilityError.Description");
 
     /// <summary>Requests one of the item's resources. The step's word, such as "Data", picks the texts.</summary>
     public Task<T> Load<T>(string step, Request<T> request, TRL target, string allowedType) =>
-        loader.LoadResource(Line(step), Error(step, item.Title), request, target, allowedType);
+        loader.LoadResource(Line(step), Error(step), request, target, allowedType);
 
     public string Line(string step) => $"{_prefix}{step}.Description";
 
-    public string Error(string step, string subject) => $"{_prefix}{step}.Error.Description:{subject}";
+    public string Error(string step, string? name = null) => $"{_prefix}{step}.Error.Description:{name ?? item.Title}";
 }

@@ -1,0 +1,56 @@
+using Tembrix.Platform.Files;
+using Tembrix.Transfer;
+
+namespace Tembrix.Routes;
+
+// Moving a collection out into a package file, and back in.
+public sealed partial class SelectServer
+{
+    private static IFilePicker FilePicker => Stage.Current.Host.FilePicker;
+
+    public void OnExportCollectionClick(Collection collection) =>
+        Transfer(collection.Name, async loader => await ExportCollection(await PackageExporter.Export(collection, loader), loader));
+
+    public void OnImportPackageClick()
+    {
+        if (FilePicker.IsBusy) return;
+        FilePicker.PickFile(PackageImporter.FileTypes).SetOnComplete(path =>
+        {
+            if (path is null) App.UIManager.PermissionError().Forget();
+            else if (path != "" && IsActive) ImportPackage(path);
+        });
+    }
+
+    public void ImportPackage(string path) => Transfer(path, async loader =>
+    {
+        await PackageImporter.Import(path, loader);
+        return true;
+    });
+
+    /// <summary>Copies a written package to where the user chooses. False when no place was chosen.</summary>
+    private static async Task<bool> ExportCollection(string path, ItemLoader loader)
+    {
+        if (FilePicker.IsBusy) return false;
+
+        loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.ChooseDestination.Description";
+        var destination = await loader.Execute(() => FilePicker.PickDestination(Path.GetFileName(path)));
+        if (destination is null) await App.UIManager.PermissionError();
+        if (string.IsNullOrEmpty(destination)) return false;
+
+        loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.Deliver.Description";
+        await PackageExporter.Deliver(path, destination, loader);
+        return true;
+    }
+
+    /// <summary>Runs work under the loading screen. Its result says whether it has earned the success notice.</summary>
+    private void Transfer(string title, Func<ItemLoader, Task<bool>> work) => Router.Push(PackageLoader.Template, loader =>
+    {
+        loader.Populate(title);
+        loader.OnStart = () => loader.Run(async () =>
+        {
+            var isDone = await work(loader);
+            if (loader.IsActive) Router.Back(1).Forget();
+            if (isDone) App.UIManager.Success();
+        }, "UI.SelectServer.Collection.PackageError.Description").Forget();
+    }).Forget();
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Tembrix.Transfer;
+
+namespace Tembrix.Routes;
+
+/// <summary>Shows how much room the stored resources take, and lets the user delete those that no collection needs.</summary>
+public sealed class ManageRepository : Route
+{
+    private static readonly string[] Units = ["B", "KB", "MB", "GB", "TB", "PB"];
+
+    private SceneObject _loadingSize = null!;
+    private LocalizedText _localizedTextSize = null!;
+
+    public static Template<ManageRepository> Template { get; } = new(screen =>
+        Kit.Page(Kit.Column(
+            Kit.Panel(
+                Kit.Row(
+                    Kit.Label("", TextStyle.Title).As(out screen._localizedTextSize).Grow(),
+                    screen._loadingSize = Kit.Spinner()).Height(Kit.CONTROL_HEIGHT),
+                Kit.Label("UI.ManageRepository.Description", TextStyle.Body.Muted.Wrapped)),
+            Kit.Button("UI.ManageRepository.Delete", Icon.Bin, screen.OnDeleteClick, Tone.Warning))));
+
+    /// <summary>Three significant digits, in the unit that keeps the number under 1000.</summary>
+    public static string FormatSize(long size)
+    {
+        var power = 0;
+        while (power < Units.Length - 1 && size >= 1000L << 10 * power) power++;
+
+        // As a decimal, because that rounds a half up, where a float would round it to even.
+        var value = (decimal)(double)((float)size / (1L << 10 * power));
+        return $"{value.ToString("G3", CultureInfo.CurrentCulture)} {Units[power]}";
+    }
+
+    public override string OnEnter(bool isNew)
+    {
+        base.OnEnter(isNew);
+        if (isNew) OnRequestUpdate();
+        return "UI.ManageRepository.Title";
+    }
+
+    public void OnRequestUpdate() => UpdateSize().Forget();
+
+    public void OnDeleteClick() => Delete().Forget();
+
+    private async Task UpdateSize()
+    {
+        TokenCancel();
+        _loadingSize.IsActive = true;
+        await RepositoryMaintenance.Measure(
+            size => _localizedTextSize.LocalizationName.Value = "UI.ManageRepository.Repository.Size:" + FormatSize(size), AddToken());
+        _loadingSize.IsActive = false;
+    }
+
+    private async Task Delete()
+    {
+        if (!await App.UIManager.Confirmation("UI.ManageRepository.Delete.Confirmation.Description")) return;
+
+        var close = App.UIManager.LoadingBlock();
+        try
+        {
+            await RepositoryMaintenance.DeleteUnused(App.CollectionManager.Items);
+        }
+        finally
+        {
+            close().Forget();
+        }
+
+        App.UIManager.Success();
+        OnRequestUpdate();
+    }
+}

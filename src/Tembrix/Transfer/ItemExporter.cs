@@ -1,0 +1,66 @@
+using Tembrix.API.Data;
+using Tembrix.Routes;
+using Codec = Tembrix.API.Data.Core;
+
+namespace Tembrix.Transfer;
+
+/// <summary>Copies saved items from the repository into a package. A resource is written once for every reference to it.</summary>
+public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCopier(loader, new CollectionAPI("", ""), "Exporter")
+{
+    /// <summary>Writes an entry's resources and then its details. The record's locators point into the package.</summary>
+    public async Task<T> Export<T>(ItemKind<T> kind, Collection.CollectionItem<T> entry) where T : class, IAPIItem, new()
+    {
+        var item = await Copy(entry.Item);
+        var texts = StepsFor(item);
+        var details = new APIItemDetails<T> { item = item, description = entry.Description };
+        await WriteJson(texts.Line("Details"), texts.Error("Details"), $"{kind.Word}/{item.Name}", details);
+        return item;
+    }
+
+    public Task WriteJson<T>(string loading, string error, string path, T data) =>
+        Write(loading, error, path, () => new MemoryStream(ApiJson.Binder.Write(data)));
+
+    protected override Task<APITRL> CopyResource(ItemSteps steps, APITRL target, string step, string allowedType) =>
+        WriteResource(steps, step, target, () => File.OpenRead(Repository.GetPath(target.type, target.hash)));
+
+    protected override Task<APITRL> WriteEffectData(ItemSteps steps, Effect.Data data)
+    {
+        var bytes = Codec.Encode(data);
+        return WriteResource(steps, "Data", new APITRL(TRL.EffectData, Codec.GetHash(bytes)), () => new MemoryStream(bytes));
+    }
+
+    protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) => await CopyEmbedded(level) with
+    {
+        cover = await CopyResource(steps, level.cover, "Cover", TRL.LevelCover),
+        bgm = await CopyResource(steps, level.bgm, "Bgm", TRL.LevelBgm),
+        preview = await CopyOptional(steps, level.preview, "Preview", TRL.LevelPreview),
+        data = await CopyResource(steps, level.data, "Data", TRL.LevelData),
+    };
+
+    protected override async Task<APIBackground> CopyBackground(ItemSteps steps, APIBackground background) => background with
+    {
+        thumbnail = await CopyResource(steps, background.thumbnail, "Thumbnail", TRL.BackgroundThumbnail),
+        data = await CopyResource(steps, background.data, "Data", TRL.BackgroundData),
+        image = await CopyResource(steps, background.image, "Image", TRL.BackgroundImage),
+        configuration = await CopyResource(steps, background.configuration, "Configuration", TRL.BackgroundConfiguration),
+    };
+
+    private async Task<APITRL> WriteResource(ItemSteps steps, string step, APITRL target, Func<Stream> open)
+    {
+        var path = $"repository/{target.type}/{target.hash}";
+        await Write(steps.Line(step), steps.Error(step), path, open);
+        return target with { url = "/" + path };
+    }
+
+    // The step waits for the worker even when it is cancelled, so that nothing writes to the archive once the export is over.
+    private Task<bool> Write(string loading, string error, string path, Func<Stream> open) => Loader.Load(loading, error, token =>
+    {
+        var progress = Loader.ReportFromAnyThread();
+        return Task.Run(() =>
+        {
+            using var content = open();
+            archive.Add(path, content, progress, token);
+            return true;
+        }, token);
+    });
+}

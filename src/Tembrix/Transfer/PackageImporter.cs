@@ -1,0 +1,44 @@
+using Tembrix.Routes;
+
+namespace Tembrix.Transfer;
+
+/// <summary>Reads a package file as a new collection, by saving every item that it lists.</summary>
+public sealed class PackageImporter : IItemKindVisitor<Task>
+{
+    private readonly PackageAPI _package;
+    private readonly ItemLoader _loader;
+    private readonly Collection _collection;
+
+    private PackageImporter(PackageAPI package, ItemLoader loader)
+    {
+        (_package, _loader) = (package, loader);
+        _collection = new Collection { Name = package.Name, Guid = Guid.NewGuid().ToString() };
+    }
+
+    /// <summary>What the file dialog offers: any file, or those with a package's usual extensions.</summary>
+    public static IReadOnlyList<string> FileTypes { get; } = ["*", $"{PackageExporter.EXTENSION};zip"];
+
+    /// <summary>Adds the whole collection, or fails and adds none.</summary>
+    public static async Task Import(string path, ItemLoader loader)
+    {
+        using var package = await Task.Run(() => new PackageAPI(path));
+        package.ThrowIfHostile();
+        var kinds = ItemKind.All.Where(package.HasList).ToList();
+        if (kinds.Count == 0) throw new InvalidDataException("The archive has no list of items.");
+
+        var importer = new PackageImporter(package, loader);
+        foreach (var kind in kinds) await kind.Accept(importer);
+
+        var store = App.CollectionManager;
+        if (store.Add(importer._collection)) return;
+        store.Remove(store.Count - 1);
+        throw new IOException("The list of collections could not be written.");
+    }
+
+    async Task IItemKindVisitor<Task>.Visit<T>(ItemKind<T> kind)
+    {
+        var list = await _loader.Execute(() => _package.GetList(kind, new Dictionary<string, string>(), page: 0));
+        var saver = new ItemSaver(_package, _loader);
+        foreach (var item in list.items) kind.EntriesOf(_collection).Add(await saver.Save(kind, item.Name));
+    }
+}

@@ -1,0 +1,104 @@
+using Tembrix.Routes;
+
+namespace Tembrix.Tests.Screens;
+
+public sealed class MaintenanceTests
+{
+    [Theory]
+    [InlineData(0, "0 B")]
+    [InlineData(999, "999 B")]
+    [InlineData(1000, "0.977 KB")]
+    [InlineData(1024, "1 KB")]
+    [InlineData(1152, "1.13 KB")]
+    [InlineData(1536, "1.5 KB")]
+    [InlineData(1_023_487, "999 KB")]
+    [InlineData(1_023_488, "1E+03 KB")]
+    [InlineData(1_024_000, "0.977 MB")]
+    [InlineData(10L << 30, "10 GB")]
+    public void Sizes_keep_three_digits(long bytes, string expected) => Assert.Equal(expected, ManageRepository.FormatSize(bytes));
+
+    [Fact]
+    public void Cleaning_keeps_exactly_what_the_collections_need()
+    {
+        using var app = Start();
+        var catalogue = app.Server.Catalogue;
+        var level = app.Save(catalogue.Levels.Items.First(level => !level.useSkin.useDefault));
+
+        // Only the rewritten effect data is needed, not the files that the server offered.
+        var offered = catalogue.Effects.Items.Select(effect => effect.data.hash).ToList();
+        var needed = Files().Where(file => !offered.Contains(Path.GetFileName(file))).ToList();
+        app.Save(catalogue.Levels[0]);
+        App.CollectionManager.Get(0).Levels.RemoveAt(0);
+        File.WriteAllText(Path.Combine(Repository.GetPath(TRL.LevelBgm), ".unfinished-1"), "left over");
+        Repository.Save(TRL.SkinData, File.ReadAllBytes(Repository.GetPath(TRL.LevelCover, level.cover.hash)));
+        var before = Files();
+
+        Open(app, "Stored files");
+        app.Screenshot().Save("manage-repository");
+        app.Press("Clean up");
+        app.Press("Cancel");
+        Assert.Equal(before, Files());
+
+        CleanUp(app);
+        Assert.Equal(needed, Files());
+        app.WaitFor("Space used: " + ManageRepository.FormatSize(needed.Sum(file => new FileInfo(file).Length)));
+    }
+
+    [Fact]
+    public void Every_clip_is_kept_while_an_effect_is_unreadable()
+    {
+        using var app = Start();
+        var effect = app.Save(app.Server.Catalogue.Effects[0]);
+        File.WriteAllText(Repository.GetPath(TRL.EffectData, effect.data.hash), "damaged");
+        var clips = Directory.GetFiles(Repository.GetPath(TRL.EffectClip));
+        var unused = Repository.Save(TRL.LevelBgm, [1]);
+
+        Open(app, "Stored files");
+        CleanUp(app);
+
+        Assert.Equal(clips, Directory.GetFiles(Repository.GetPath(TRL.EffectClip)));
+        Assert.False(Repository.Contains(TRL.LevelBgm, unused));
+    }
+
+    [Fact]
+    public void The_cache_is_expired_and_forgotten()
+    {
+        using var app = Start();
+        App.CacheManager.SetCache("http://a.test/x", Repository.GetHash([]), "", "");
+        Open(app, "Download cache");
+        app.Screenshot().Save("manage-cache");
+
+        app.Press("Expire");
+        app.Press("Confirm");
+        app.WaitFor("Remembered downloads: 1");
+        Assert.True(App.CacheManager.TryGetCache("http://a.test/x", out var cache) && cache.Expiration < Clock.UtcNow.ToFileTimeUtc());
+
+        app.Press("Forget all");
+        app.Press("Confirm");
+        app.WaitFor("Remembered downloads: 0");
+    }
+
+    private static TestApp Start()
+    {
+        var app = new TestApp();
+        app.OpenMainMenu();
+        TransferActions.AddCollection("Mine");
+        return app;
+    }
+
+    private static void Open(TestApp app, string row)
+    {
+        app.Press("Settings");
+        app.Press("Manage", near: row);
+    }
+
+    private static void CleanUp(TestApp app)
+    {
+        app.Press("Clean up");
+        app.Press("Confirm");
+        app.Until(() => !App.UIManager.IsBlocking);
+    }
+
+    private static List<string> Files() =>
+        [.. Directory.GetFiles(Storage.GetPath("Repository"), "*", SearchOption.AllDirectories).Order()];
+}
