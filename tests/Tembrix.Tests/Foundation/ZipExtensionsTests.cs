@@ -3,38 +3,37 @@ using System.IO.Compression;
 
 namespace Tembrix.Tests.Foundation;
 
-public sealed class ZipExtensionsTests : IDisposable
+public sealed class ZipExtensionsTests
 {
     // Offsets into an entry's record in the central directory.
     private const int CHECKSUM = 16;
     private const int COMPRESSED_LENGTH = 20;
     private const int LENGTH = 24;
 
-    private readonly TestStage _stage = new();
     private readonly Ref<float> _progress = new(0);
-
-    public void Dispose() => _stage.Dispose();
 
     [Theory]
     [InlineData(0, CompressionLevel.Optimal)]
     [InlineData(131_073, CompressionLevel.NoCompression)]
     [InlineData(3_000_000, CompressionLevel.Optimal)]
-    public void An_entry_is_read_whole_and_a_slow_read_lets_frames_through(int length, CompressionLevel compression)
+    public void An_entry_is_read_whole_while_the_frames_go_on(int length, CompressionLevel compression)
     {
         byte[] content = [.. Enumerable.Range(0, length).Select(index => (byte)(index / 1000))];
-        _progress.Watch(_ => _stage.Host.Now += 0.04);
+        using var stage = new TestStage();
 
         var reading = EntryOf(Pack(content, compression)).Read(_progress);
         Assert.Equal(length == 0, reading.IsCompleted);
-        Assert.InRange(_progress.Value, 0, 131_072f / Math.Max(length, 1));
 
-        Assert.Equal(content, _stage.Await(reading));
+        Assert.Equal(content, stage.Await(reading));
         Assert.Equal(Math.Sign(length), _progress.Value);
     }
 
     [Fact]
-    public void A_record_is_bound_in_spite_of_a_byte_order_mark_and_unknown_members() =>
-        Assert.Equal(3, _stage.Await(EntryOf(Pack("\uFEFF{\"x\":1,\"pageCount\":3}"u8)).Read<APIList<APISkin>>()).pageCount);
+    public void A_record_is_bound_in_spite_of_a_byte_order_mark_and_unknown_members()
+    {
+        using var stage = new TestStage();
+        Assert.Equal(3, stage.Await(EntryOf(Pack("\uFEFF{\"x\":1,\"pageCount\":3}"u8)).Read<APIList<APISkin>>()).pageCount);
+    }
 
     [Theory]
     [InlineData(CHECKSUM, 1)]
@@ -46,11 +45,12 @@ public sealed class ZipExtensionsTests : IDisposable
     [InlineData(COMPRESSED_LENGTH, 200_000_000)]
     public void A_forged_field_fails_the_read_without_costing_memory(int field, int value)
     {
+        using var stage = new TestStage();
         var archive = Pack(new byte[1000]);
         BinaryPrimitives.WriteInt32LittleEndian(archive.AsSpan(archive.AsSpan().IndexOf("PK\u0001\u0002"u8) + field), value);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.Throws<InvalidDataException>(() => _stage.Await(EntryOf(archive).Read(_progress)));
+        Assert.Throws<InvalidDataException>(() => stage.Await(EntryOf(archive).Read(_progress)));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
     }
 

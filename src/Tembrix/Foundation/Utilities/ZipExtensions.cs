@@ -6,7 +6,10 @@ namespace Tembrix;
 /// <summary>Reads the entries of an archive that nobody vouches for, without holding up the frame loop.</summary>
 public static class ZipExtensions
 {
-    private const int CHUNK_BYTES = 128 << 10;
+    private const int SLACK_BYTES = 128 << 10;
+
+    /// <summary>What another thread unpacks between two reports of progress.</summary>
+    private const int CHUNK_BYTES = 2 << 20;
 
     /// <summary>Whether a name, taken for a path, would step out of a folder.</summary>
     public static bool Climbs(string name) => name.Split('/', '\\').Contains("..");
@@ -20,28 +23,31 @@ public static class ZipExtensions
     {
         if (entry.Length is < 0 or > Limits.ARCHIVE_ENTRY_BYTES) throw Damaged(entry, "is too large");
 
-        var slice = new TimeSlice(token: token);
         var length = (int)entry.Length;
         var checksum = new Crc32();
         using var stream = entry.Open();
 
         // The declared length is only a claim, whereas opening has checked that the compressed bytes are in the file. Those
         // leave room for pictures and music at once; anything else earns its memory as it arrives.
-        var bytes = new byte[Math.Min(length, entry.CompressedLength * 2 + CHUNK_BYTES)];
+        var bytes = GC.AllocateUninitializedArray<byte>((int)Math.Min(length, entry.CompressedLength * 2 + SLACK_BYTES));
         for (var offset = 0; offset < length;)
         {
             if (offset == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(length, offset * 4L));
 
-            var count = stream.Read(bytes, offset, Math.Min(CHUNK_BYTES, bytes.Length - offset));
-            if (count == 0) throw Damaged(entry, "ends early");
-
-            checksum.Append(bytes.AsSpan(offset, count));
-            offset += count;
+            var chunk = bytes.AsMemory(offset, Math.Min(CHUNK_BYTES, bytes.Length - offset));
+            await Task.Run(() => Fill(chunk.Span), token);
+            token.ThrowIfCancellationRequested();
+            offset += chunk.Length;
             progress.Value = (float)offset / length;
-            await slice.Checkpoint();
         }
 
         return checksum.GetCurrentHashAsUInt32() == entry.Crc32 ? bytes : throw Damaged(entry, "does not match its checksum");
+
+        void Fill(Span<byte> chunk)
+        {
+            if (stream.ReadAtLeast(chunk, chunk.Length, throwOnEndOfStream: false) < chunk.Length) throw Damaged(entry, "ends early");
+            checksum.Append(chunk);
+        }
     }
 
     private static InvalidDataException Damaged(ZipArchiveEntry entry, string fault) =>

@@ -3,7 +3,7 @@ namespace Tembrix.Routes.Server;
 public partial class ItemDetails<T>
 {
     private readonly ItemDisplay<T> _header = new();
-    private SceneObject _loading = null!, _description = null!, _recommended = null!, _cards = null!;
+    private SceneObject _loading = null!, _description = null!, _recommended = null!, _cards = null!, _buttonUpdate = null!;
     private TextElement _textDescription = null!;
 
     /// <summary>For the kinds that have no actions of their own.</summary>
@@ -13,7 +13,10 @@ public partial class ItemDetails<T>
     protected SceneObject Layout(params ReadOnlySpan<SceneObject> actions) => Kit.Page(
         Kit.Column(
             _header.Layout(Kit.Surface()),
-            Kit.Buttons([.. actions])),
+            Kit.Buttons([
+                .. actions,
+                Kit.Button("UI.Server.Details.Save", Icon.Save, OnSaveClick),
+                _buttonUpdate = Kit.Button("UI.Server.Details.Update", Icon.Refresh, OnUpdateClick).Hidden()])),
         Kit.Layers(Kit.Spinner()).Height(2 * Kit.CONTROL_HEIGHT).As(out _loading).Fadeable(),
         Kit.Section("UI.Server.Details.Description", Kit.Panel(Kit.Text("", TextStyle.Body.Wrapped).As(out _textDescription)))
             .As(out _description).Hidden(),

@@ -16,7 +16,12 @@ public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
     public override string OnEnter(bool isNew)
     {
         base.OnEnter(isNew);
-        if (isNew) _header.Populate(ServerAPI, APIItem);
+        if (isNew)
+        {
+            _header.Populate(ServerAPI, APIItem);
+            _buttonUpdate.IsActive = CanUpdate;
+        }
+
         if (!_isLoaded) OnRequestUpdate();
         return $"UI.Server.{Kind.Name}Details.Title";
     }

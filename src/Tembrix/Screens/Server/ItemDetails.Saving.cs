@@ -1,0 +1,44 @@
+using Tembrix.Transfer;
+
+namespace Tembrix.Routes.Server;
+
+// Copying the item into a collection: for the first time, or again from the server that it was saved from.
+public partial class ItemDetails<T>
+{
+    private bool CanUpdate =>
+        App.CollectionManager.Get(ServerAPI) is { } collection
+        && Kind.EntriesOf(collection).Find(entry => entry.Item.Name == APIItem.Name) is { ServerPointer.Type: ServerType.Custom };
+
+    public void OnSaveClick() => Router.Push(SelectCollection.Template, chooser =>
+        chooser.OnNext = _ => UnderLoader(loader => Save(loader, ServerAPI, chooser.Index))).Forget();
+
+    public void OnUpdateClick() => UnderLoader(async loader =>
+    {
+        await Save(loader, ServerAPI.GetOrigin(Kind, APIItem.Name).GetAPI(), ((CollectionAPI)ServerAPI).Index);
+        _isLoaded = false;
+    });
+
+    private async Task Save(ItemLoader loader, ServerAPI source, int collectionIndex)
+    {
+        var entry = await new ItemSaver(source, loader).Save(Kind, APIItem.Name);
+        var entries = Kind.EntriesOf(App.CollectionManager.Get(collectionIndex));
+        var before = entries.ToArray();
+        if (App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
+
+        // The list on disk still names the old files, so a clean-up must go on finding them in use.
+        entries.Clear();
+        entries.AddRange(before);
+        throw ItemSaver.DiskFailure();
+    }
+
+    private void UnderLoader(Func<ItemLoader, Task> work) => Router.Push(ItemLoader<T>.Template, loader =>
+    {
+        loader.Display.Populate(ServerAPI, APIItem);
+        loader.OnStart = () => loader.Run(async () =>
+        {
+            await work(loader);
+            if (loader.IsActive) Router.BackTo(this).Forget();
+            App.UIManager.Success();
+        }).Forget();
+    }).Forget();
+}
