@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tembrix.Tests.Services.Audio;
 
 /// <summary>Leaves only one program to be found while it lasts: an "ffmpeg" that never ends.</summary>
@@ -15,8 +13,8 @@ internal sealed class StuckFFmpeg : IDisposable
         Environment.SetEnvironmentVariable("PATH", _folder.Path);
     }
 
-    public bool IsRunning => new FileInfo($"{Program}.pid") is { Exists: true, Length: > 0 } file
-        && Directory.Exists($"/proc/{int.Parse(File.ReadAllText(file.FullName), CultureInfo.InvariantCulture)}");
+    public bool IsRunning => File.Exists($"{Program}.pid")
+        && File.ReadAllText($"{Program}.pid").Trim() is { Length: > 0 } id && Directory.Exists($"/proc/{id}");
 
     private string Program => Path.Combine(_folder.Path, "ffmpeg");
 
