@@ -28,7 +28,7 @@ require_packages() {
   fi
 }
 
-# Builds a project or the solution for release, printing only what is wrong.
+# Builds a project or the solution for release, printing little more than what is wrong.
 build() {
-  dotnet build "$1" --configuration Release --verbosity quiet -consoleLoggerParameters:NoSummary >&2
+  dotnet build "$1" --configuration Release --verbosity quiet >&2
 }

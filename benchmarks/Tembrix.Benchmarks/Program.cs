@@ -6,6 +6,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["list"] = ListBenchmark.Run,
     ["transfer"] = TransferBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
+    ["start"] = StartBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,
 };
 

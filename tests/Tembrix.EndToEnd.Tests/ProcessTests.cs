@@ -38,7 +38,7 @@ public sealed class ProcessTests : IDisposable
         await AssertRefuses(Launch(), "already running");
 
         using var signal = Process.Start("sh", ["-c", $"kill -TERM {first.Id}"]);
-        await first.WaitForExitAsync().WaitAsync(RealWindow.Patience);
+        await first.WaitForExitAsync().WaitAsync(VirtualScreen.Patience);
         Assert.Equal(0, first.ExitCode);
         var log = File.ReadAllText(Path.Combine(_folder.Path, "log.txt"));
         Assert.Contains("Drawing with", log);
@@ -47,7 +47,7 @@ public sealed class ProcessTests : IDisposable
 
     private static async Task AssertRefuses(Process process, string complaint)
     {
-        var errors = await process.StandardError.ReadToEndAsync().WaitAsync(RealWindow.Patience);
+        var errors = await process.StandardError.ReadToEndAsync().WaitAsync(VirtualScreen.Patience);
         await process.WaitForExitAsync();
         Assert.Contains(complaint, Assert.Single(errors.Trim().Split('\n')));
         Assert.Equal(1, process.ExitCode);
@@ -55,20 +55,7 @@ public sealed class ProcessTests : IDisposable
 
     private Process Launch(params (string Name, string Value)[] variables)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tembrix.Desktop.dll")])
-        {
-            RedirectStandardError = true,
-            Environment =
-            {
-                ["DISPLAY"] = VirtualScreen.Shared.Name,
-                ["WAYLAND_DISPLAY"] = "none",
-                ["XDG_RUNTIME_DIR"] = _folder.Path,
-                ["SDL_AUDIO_DRIVER"] = "dummy",
-                ["TEMBRIX_DATA_DIR"] = _folder.Path,
-            },
-        };
-        foreach (var (name, value) in variables) start.Environment[name] = value;
-        _launched.Add(Process.Start(start)!);
+        _launched.Add(VirtualScreen.Shared.Launch("Tembrix.Desktop.dll", _folder.Path, variables));
         return _launched[^1];
     }
 }

@@ -12,7 +12,7 @@ namespace Tembrix.EndToEnd.Tests;
 /// </summary>
 public sealed class RealWindow : IDisposable
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+    private static readonly TimeSpan Patience = VirtualScreen.Patience;
 
     private readonly VirtualScreen _screen = VirtualScreen.Shared;
     private readonly TemporaryFolder _folder = new();
