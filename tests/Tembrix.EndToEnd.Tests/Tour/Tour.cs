@@ -19,6 +19,7 @@ public sealed partial class Tour : IDisposable
         SetUp();
         ChangeSettings();
         KeepLists();
+        Browse();
 
         Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
     }
