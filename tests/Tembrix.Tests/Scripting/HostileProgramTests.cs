@@ -1,0 +1,97 @@
+using Tembrix.API.Data;
+using Tembrix.Samples.Content;
+using Tembrix.Samples.Nodes;
+using Tembrix.Scripting;
+using static Tembrix.Samples.Nodes.Block;
+using static Tembrix.Samples.Nodes.Functions;
+
+namespace Tembrix.Tests.Scripting;
+
+public sealed class HostileProgramTests
+{
+    private const string TOO_LONG = "ran for too long";
+
+    [Theory]
+    [InlineData("While(1)", 1, TOO_LONG)]
+    [InlineData("While(1)", 100, TOO_LONG)]
+    [InlineData("JumpLoop(1, 0, 9)", 100, TOO_LONG)]
+    [InlineData("While(Less(Get(21, 0), 1e6), Set(21, 0, Add(Get(21, 0), 1)))", 20_000, TOO_LONG)]
+    [InlineData("While(1, DrawCurvedL(7, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1e9))", 100, "quads")]
+    [InlineData("While(1, Play())", 1, "sounds")]
+    [InlineData("While(1, Spawn(0))", 100, "entities in one frame")]
+    [InlineData("Spawn(0)", 1, "entities at once")]
+    public void Work_without_end_stops_the_play_which_can_then_start_again(string program, int entities, string reason)
+    {
+        using var rig = new PlayRig();
+        var runtime = rig.Load(EngineOf(new() { UpdateParallel = Notation.Parse(program) }), PlayRig.Entities(new int[entities]));
+        runtime.OnFinish += () => Assert.Fail("A stopped play has no result.");
+        if (reason == TOO_LONG) runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+
+        runtime.Play();
+        rig.Advance(0.5);
+
+        Assert.Contains(reason, rig.Failure?.Message);
+        Assert.Equal((false, true), (runtime.IsPlaying, rig.Host.IsResizable));
+        runtime.Play();
+        Assert.Empty(runtime.SpawnSystem.ActiveEntities);
+    }
+
+    [Fact]
+    public void Shared_nodes_that_multiply_without_bound_fail_the_load()
+    {
+        using var rig = new PlayRig();
+        Expr doubled = LevelMemory[0];
+        for (var level = 0; level < 100; level++) doubled += doubled;
+
+        var failure = Assert.Throws<ScriptException>(() => rig.Play(new Behaviour { Preprocess = doubled }));
+
+        Assert.Contains(TOO_LONG, failure.Message);
+    }
+
+    [Fact]
+    public void An_honest_frame_survives_a_machine_that_stalls()
+    {
+        using var rig = new PlayRig();
+        rig.Load(rig.Sample(SampleLevels.STRESS)).Play();
+        rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+
+        rig.RunTo(2);
+
+        Assert.Null(rig.Failure);
+    }
+
+    [Theory]
+    [InlineData("Abs")]
+    [InlineData("Spawn")]
+    [InlineData("DrawCurvedLR")]
+    public void The_deepest_nesting_allowed_runs_on_every_thread_and_a_deeper_one_fails_the_load(string function)
+    {
+        using var rig = new PlayRig();
+
+        rig.Load(Nested(ScriptLimits.MAX_DEPTH), PlayRig.Entities(new int[40])).Play();
+        rig.Frame();
+        Assert.Null(rig.Failure);
+        Assert.Contains("nested", Assert.Throws<ScriptException>(() => rig.Load(Nested(300_000), PlayRig.Entities(0))).Message);
+
+        Engine.Data Nested(int depth)
+        {
+            var engine = EngineOf(new() { UpdateParallel = new Expr("Random") });
+            engine.nodes = [.. engine.nodes, .. Enumerable.Range(0, depth - 1).Select(i => new Engine.Data.Node { func = function, args = [i] })];
+            engine.scripts[0].updateParallel.index = depth - 1;
+            return engine;
+        }
+    }
+
+    [Fact]
+    public void A_spawn_keeps_its_first_64_values()
+    {
+        using var rig = new PlayRig();
+        rig.Play(new() { Initialize = Spawn(1, [.. Enumerable.Range(1, 70).Select(value => (Expr)value)]) }, new());
+
+        rig.Advance(0.1);
+
+        Assert.Equal(Enumerable.Range(1, 64).Select(value => (float)value), rig.Runtime.SpawnSystem.ActiveEntities[2].Memory!);
+    }
+
+    private static Engine.Data EngineOf(Behaviour behaviour) => NodeProgram.Build((behaviour, false));
+}
