@@ -4,6 +4,6 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/common.sh
 
-require_packages "${TEST_PACKAGES[@]}"
+require_packages "${TEST_PACKAGES[@]}" lua5.4
 build benchmarks/Tembrix.Benchmarks
 exec artifacts/bin/Tembrix.Benchmarks/release/Tembrix.Benchmarks "$@"

@@ -7,6 +7,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["transfer"] = TransferBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
     ["start"] = StartBenchmark.Run,
+    ["scripts"] = ScriptsBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,
 };
 
