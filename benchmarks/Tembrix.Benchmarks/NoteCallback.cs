@@ -5,7 +5,7 @@ using static Tembrix.Samples.Nodes.Functions;
 namespace Tembrix.Benchmarks;
 
 /// <summary>The update of a falling note, written twice: as a node program and in Lua.</summary>
-/// <remarks>It places the note in perspective, fades it in, keeps the outcome in the note's memory, and tells if it is late.</remarks>
+/// <remarks>It places the note in perspective, fades it in, keeps the outcome in its memory, and tells if it is late.</remarks>
 internal static class NoteCallback
 {
     /// <summary>Its arguments are the numbers of notes and of frames. It prints its seconds and the sum of its results.</summary>

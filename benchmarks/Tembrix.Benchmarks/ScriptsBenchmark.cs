@@ -66,8 +66,8 @@ internal static class ScriptsBenchmark
         })!;
         lua.StandardInput.Write(NoteCallback.LUA);
         lua.StandardInput.Close();
-        var printed = Array.ConvertAll(lua.StandardOutput.ReadToEnd().Split('\t'), n => double.Parse(n, CultureInfo.InvariantCulture));
-        return (printed[0], printed[1]);
+        var printed = lua.StandardOutput.ReadToEnd().Split('\t');
+        return (double.Parse(printed[0], CultureInfo.InvariantCulture), double.Parse(printed[1], CultureInfo.InvariantCulture));
     }
 
     private static int CountNodes(NodeInfo program, int index) =>

@@ -5,7 +5,7 @@ using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Testing;
 
-/// <summary>The application with a play runtime on its stage and no screens, for sample levels and for hand-made engines.</summary>
+/// <summary>The application with a play runtime and no screens, for sample levels and for hand-made engines.</summary>
 public class PlayRig : TestApp
 {
     /// <summary>The name of the level, the server, the engine and the background, as far as the settings are concerned.</summary>
@@ -48,7 +48,7 @@ public class PlayRig : TestApp
     public static Vector2 ToScreen(float x, float y) =>
         PlayModeRuntime.SafeArea.Center + new Vector2(x, y) * PlayModeRuntime.SafeArea.Height / 2;
 
-    /// <summary>A sample level with its engine's default items. No sound is loaded; its music counts as ten seconds long.</summary>
+    /// <summary>A sample level with its engine's default items. No sound is loaded; the music counts as ten seconds.</summary>
     public PlayContent Sample(string levelName)
     {
         var level = Server.Catalogue.Levels[levelName];
@@ -103,9 +103,11 @@ public class PlayRig : TestApp
     public PlayModeRuntime Load(Engine.Data engine, Level.Data level) => Load(Content(engine, level));
 
     /// <summary>Loads and starts a level of one entity, which is no input, for each behaviour.</summary>
-    public void Play(params Behaviour[] behaviours) =>
-        Load(NodeProgram.Build([.. behaviours.Select(behaviour => (behaviour, false))]), Entities([.. Enumerable.Range(0, behaviours.Length)]))
-            .Play();
+    public void Play(params Behaviour[] behaviours)
+    {
+        var engine = NodeProgram.Build([.. behaviours.Select(behaviour => (behaviour, false))]);
+        Load(engine, Entities([.. Enumerable.Range(0, behaviours.Length)])).Play();
+    }
 
     /// <summary>Runs frames, of which the last falls exactly on the given play time.</summary>
     public void RunTo(double time)

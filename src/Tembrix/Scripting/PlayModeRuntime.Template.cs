@@ -49,5 +49,6 @@ public sealed partial class PlayModeRuntime
     }
 
     /// <param name="reach">How far it reaches above and below the centre line, in heights of the window.</param>
-    private void SpreadBackdrop(float reach) => _backdrop.Spanning(new Vector2(-0.5f, 0.5f - reach), new Vector2(1.5f, 0.5f + reach));
+    private void SpreadBackdrop(float reach) =>
+        _backdrop.Spanning(new Vector2(-0.5f, 0.5f - reach), new Vector2(1.5f, 0.5f + reach));
 }

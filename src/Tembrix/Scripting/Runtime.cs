@@ -91,5 +91,6 @@ public abstract class Runtime : Component
         Stop();
     }
 
-    private static void HoldScreen(bool isHeld) => (Stage.Current.Host.IsResizable, Stage.Current.Host.KeepsScreenAwake) = (!isHeld, isHeld);
+    private static void HoldScreen(bool isHeld) =>
+        (Stage.Current.Host.IsResizable, Stage.Current.Host.KeepsScreenAwake) = (!isHeld, isHeld);
 }

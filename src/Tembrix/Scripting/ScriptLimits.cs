@@ -1,6 +1,6 @@
 namespace Tembrix.Scripting;
 
-/// <summary>The bounds that keep an engine from hanging the app or exhausting its memory. No honest engine comes near them.</summary>
+/// <summary>The bounds that keep an engine from hanging the app or exhausting its memory. Honest ones stay far off.</summary>
 public static class ScriptLimits
 {
     /// <summary>Nodes within nodes. Evaluation is recursive, and this much fits a thread stack of one megabyte.</summary>

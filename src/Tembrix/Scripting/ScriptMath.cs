@@ -3,7 +3,7 @@ namespace Tembrix.Scripting;
 /// <summary>The rules for script values where they differ from C#'s own casts, <c>Math.Min</c> and <c>Math.Max</c>.</summary>
 public static class ScriptMath
 {
-    /// <summary>Truncates. NaN gives 0, both infinities the lowest integer, and any other value out of range the nearer limit.</summary>
+    /// <summary>Truncates. NaN gives 0, both infinities the lowest integer, other values out of range the nearer limit.</summary>
     public static int ToInteger(float value) => value == float.PositiveInfinity ? int.MinValue : (int)value;
 
     /// <summary>Whether the value is a whole number from 0 up to, but not including, the count.</summary>

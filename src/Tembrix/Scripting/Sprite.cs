@@ -1,6 +1,6 @@
 namespace Tembrix.Scripting;
 
-/// <summary>A rectangle of the skin's texture, and the linear map from the corners that a script asks for to those drawn.</summary>
+/// <summary>A rectangle of the skin's texture, and the linear map from the corners asked for to those drawn.</summary>
 public sealed class Sprite
 {
     /// <summary>u min, u max, v min, v max, with v upwards.</summary>
@@ -12,7 +12,7 @@ public sealed class Sprite
     public static CornerMatrix FromRect(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4) =>
         new(new Vector4(x1, y1, x2, y2), new Vector4(x4, y4, x3, y3));
 
-    /// <summary>The texture rectangle of an area given in pixels from the top left of a texture of that width and height.</summary>
+    /// <summary>The texture rectangle of an area given in pixels from the top left of a texture of that size.</summary>
     public static Vector4 ToUV(float x, float y, float w, float h, float width, float height) =>
         new(x / width, (x + w) / width, 1 - (y + h) / height, 1 - y / height);
 

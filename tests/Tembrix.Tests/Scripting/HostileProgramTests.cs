@@ -76,7 +76,8 @@ public sealed class HostileProgramTests
         Engine.Data Nested(int depth)
         {
             var engine = EngineOf(new() { UpdateParallel = new Expr("Random") });
-            engine.nodes = [.. engine.nodes, .. Enumerable.Range(0, depth - 1).Select(i => new Engine.Data.Node { func = function, args = [i] })];
+            var chain = Enumerable.Range(0, depth - 1).Select(below => new Engine.Data.Node { func = function, args = [below] });
+            engine.nodes = [.. engine.nodes, .. chain];
             engine.scripts[0].updateParallel.index = depth - 1;
             return engine;
         }

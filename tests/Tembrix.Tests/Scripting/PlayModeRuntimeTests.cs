@@ -36,7 +36,8 @@ public sealed class PlayModeRuntimeTests
         rig.RunTo(3.3 / speed);
 
         // The music has a click at each full second, and is heard early by the offset.
-        var inMusic = heard.Onsets().Select(at => (at - (at < resumedAt ? firstStart : runtime.StartTime) + offset / 1000) * speed);
+        var inMusic = heard.Onsets()
+            .Select(at => (at - (at < resumedAt ? firstStart : runtime.StartTime) + offset / 1000) * speed);
         Assert.Equal([0, 1, 2, 3], inMusic, (a, b) => Math.Abs(a - b) < 0.002);
     }
 
@@ -144,7 +145,11 @@ public sealed class PlayModeRuntimeTests
             UpdateParallel = Do(age.Set(age + 1), Spawn(1, index + Time), age > 8),
             Terminate = EntityInput.Fill(0, new Expr("Mod", index, 4), Time / 100),
         };
-        var echo = new Behaviour { UpdateSequential = Do(sum.Set(sum / 2 + EntityMemory[0]), age.Set(age + 1), age > 2), Order = -1 };
+        var echo = new Behaviour
+        {
+            UpdateSequential = Do(sum.Set(sum / 2 + EntityMemory[0]), age.Set(age + 1), age > 2),
+            Order = -1,
+        };
         return rig.Load(NodeProgram.Build((note, true), (echo, false)), PlayRig.Entities(new int[20]));
     }
 

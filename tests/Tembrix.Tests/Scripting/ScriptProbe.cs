@@ -17,7 +17,11 @@ internal sealed class ScriptProbe : PlayRig
     public ScriptProbe(bool isDebug = false)
     {
         App.ConfigurationManager.DebugMode.Value = isDebug;
-        _content = Content(new(), new()) with { EngineRom = [10, 20, 30], EngineConfiguration = new() { options = [new() { def = 5 }] } };
+        _content = Content(new(), new()) with
+        {
+            EngineRom = [10, 20, 30],
+            EngineConfiguration = new() { options = [new() { def = 5 }] },
+        };
         Load(_content);
     }
 
@@ -38,7 +42,8 @@ internal sealed class ScriptProbe : PlayRig
             Preprocess = program, SpawnOrder = program, ShouldSpawn = program, Initialize = program,
             UpdateSequential = program, Touch = program, UpdateParallel = program, Terminate = program,
         };
-        Core = new CoreSystem(Runtime, _content with { EngineData = NodeProgram.Build((everywhere, true)), LevelData = Entities(0, 0, 0) });
+        var engine = NodeProgram.Build((everywhere, true));
+        Core = new CoreSystem(Runtime, _content with { EngineData = engine, LevelData = Entities(0, 0, 0) });
         Core.Watchdog.Restart();
         App.ThreadSharedManager.Randoms[0] = SEED;
         Array.Clear(App.ThreadSharedManager.TemporaryMemoryValues, 0, Managers.ThreadSharedManager.TemporaryMemorySize);

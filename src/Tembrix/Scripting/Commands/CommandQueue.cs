@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Tembrix.Scripting.Commands;
 
-/// <summary>One frame's commands of one kind. Each worker writes to its own list, and the main thread reads them merged.</summary>
+/// <summary>One frame's commands of one kind. Each worker writes its own list; the main thread reads them merged.</summary>
 /// <remarks>They are read in the order that a single thread would have written, whichever worker ran which callback.</remarks>
 public sealed class CommandQueue<T>(int workers, int limit, string description)
 {
@@ -13,7 +13,7 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
     private readonly List<T> _merged = [];
     private int _counted;
 
-    /// <summary>The commands written since the queue was cleared. The caller may reorder them; they last until the next call.</summary>
+    /// <summary>The commands written since the last clearing. The caller may reorder them; they last until the next call.</summary>
     public Span<T> Read()
     {
         while (true)
@@ -22,8 +22,10 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
             foreach (var writer in _writers)
             {
                 if (writer is null || writer.IsDrained) continue;
-                if (earliest is null || writer.NextRun < earliest.NextRun) (earliest, runnerUp) = (writer, earliest?.NextRun ?? runnerUp);
-                else runnerUp = Math.Min(runnerUp, writer.NextRun);
+                if (earliest is null || writer.NextRun < earliest.NextRun)
+                    (earliest, runnerUp) = (writer, earliest?.NextRun ?? runnerUp);
+                else
+                    runnerUp = Math.Min(runnerUp, writer.NextRun);
             }
 
             if (earliest is null) return CollectionsMarshal.AsSpan(_merged);

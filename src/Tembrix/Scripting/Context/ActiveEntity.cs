@@ -15,7 +15,7 @@ public sealed class ActiveEntity
     public int Script { get; internal set; }
     public bool HasInput { get; init; }
 
-    /// <summary>The memory of an entity that a script spawned. That of a level entity lies in the <see cref="PlayMemory"/>.</summary>
+    /// <summary>The memory of an entity that a script spawned. A level entity's lies in the <see cref="PlayMemory"/>.</summary>
     public float[]? Memory { get; init; }
 
     public bool NeedDespawn { get; internal set; }

@@ -18,7 +18,8 @@ internal static class Blocks
         Block.EntityInfoArray or Block.EntityInfo or Block.EngineRom or Block.TemporaryData or Block.None => false,
         _ when kind is CallbackKind.Preprocess or CallbackKind.SpawnOrder => true,
         Block.LevelMemory or Block.LevelTransform or Block.LevelBackground or
-            Block.EntitySharedMemoryArray or Block.EntitySharedMemory => kind is CallbackKind.UpdateSequential or CallbackKind.Touch,
+            Block.EntitySharedMemoryArray or Block.EntitySharedMemory =>
+            kind is CallbackKind.UpdateSequential or CallbackKind.Touch,
         _ => false,
     };
 

@@ -1,6 +1,6 @@
 namespace Tembrix.Scripting.Context;
 
-/// <summary>The storage behind the blocks. The entity arrays hold one slice for each level entity, in the level's order.</summary>
+/// <summary>The storage behind the blocks. The entity arrays hold a slice for each level entity, in order.</summary>
 public sealed class PlayMemory(int options, int buckets, int archetypes, int entities, float[] engineRom)
 {
     public const int ENTITY_INFO_LENGTH = 3, ENTITY_MEMORY_LENGTH = 64, ENTITY_DATA_LENGTH = 32;

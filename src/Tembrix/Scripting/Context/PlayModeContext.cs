@@ -6,7 +6,7 @@ using static Tembrix.Scripting.Context.PlayMemory;
 
 namespace Tembrix.Scripting.Context;
 
-/// <summary>All that callbacks of one kind can reach on one worker. It is made once, and pointed at each entity in turn.</summary>
+/// <summary>All that callbacks of one kind can reach on one worker. Made once, it is pointed at each entity in turn.</summary>
 internal sealed class PlayModeContext
 {
     private readonly CallbackKind _kind;

@@ -3,7 +3,7 @@ using static Tembrix.Scripting.ScriptMath;
 
 namespace Tembrix.Scripting.Nodes;
 
-/// <summary>The pure functions: each evaluates its arguments from left to right, and its result depends on nothing else.</summary>
+/// <summary>The pure functions: each evaluates its arguments from left to right, and depends on nothing else.</summary>
 /// <remarks>Powers, logarithms and trigonometry are computed in double precision and rounded once.</remarks>
 internal static class Arithmetic
 {
@@ -93,7 +93,8 @@ internal static class Arithmetic
             new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
         Function.Smoothstep => new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))))),
 
-        >= Function.EaseInSine and <= Function.EaseOutInElastic => Eased(Easing.IndexToFunction(function - Function.EaseInSine + 1)),
+        >= Function.EaseInSine and <= Function.EaseOutInElastic =>
+            Eased(Easing.IndexToFunction(function - Function.EaseInSine + 1)),
         _ => null,
     };
 

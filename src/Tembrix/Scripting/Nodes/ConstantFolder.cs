@@ -5,7 +5,7 @@ using static Tembrix.Scripting.ScriptMath;
 namespace Tembrix.Scripting.Nodes;
 
 /// <summary>Rewrites a prepared program in place, settling all that can no longer change during play.</summary>
-/// <remarks>A rule returns the node's replacement, or null to leave it. Values come from the evaluator's own operations.</remarks>
+/// <remarks>A rule returns the node's replacement, or null to leave it. Values come from the evaluator.</remarks>
 internal sealed class ConstantFolder(NodeInfo program, PlayModeContext context)
 {
     private static readonly bool[] IsPure = Array.ConvertAll(Enum.GetValues<Function>(), function =>
@@ -142,7 +142,8 @@ internal sealed class ConstantFolder(NodeInfo program, PlayModeContext context)
     private float Evaluate(Node node, int count)
     {
         var arguments = new Operand[count];
-        for (var position = 0; position < count; position++) arguments[position] = new Operand(Argument(node, position) ?? float.NaN);
+        for (var position = 0; position < count; position++)
+            arguments[position] = new Operand(Argument(node, position) ?? float.NaN);
         return Operation.Of(node.Func).Evaluate(arguments, context);
     }
 }

@@ -78,7 +78,7 @@ internal static class ControlFlow
         _ => null,
     };
 
-    /// <summary>Given a value and then pairs of case and result, finds the position of the first matching case's result.</summary>
+    /// <summary>Given a value and then pairs of case and result, finds the position of the first match's result.</summary>
     private static int? FindCase(ReadOnlySpan<Operand> a, PlayModeContext c)
     {
         var value = a[0].Read(c);

@@ -35,7 +35,7 @@ internal static class Drawing
     private static Sprite? FindSprite(Operand[] a, PlayModeContext c) =>
         c.Items.Sprites.TryGetValue(a[0].Read(c), out var sprite) && c.Commands is not null ? sprite : null;
 
-    /// <summary>An upright strip runs between the left and the right edge, any other between the bottom and the top edge.</summary>
+    /// <summary>An upright strip runs between the left and right edges, any other between the bottom and top edges.</summary>
     private static Operation Curved(bool isUpright, bool bendsFirst, bool bendsSecond) =>
         new(CONTROL_POINTS + (bendsFirst && bendsSecond ? 4 : 2), (a, c) =>
         {
@@ -56,7 +56,8 @@ internal static class Drawing
     {
         var (quad, uv) = (whole.Rect, whole.UV);
         var (firstEnd, secondStart) = isUpright ? (quad.Corner2, quad.Corner4) : (quad.Corner4, quad.Corner2);
-        var (first, second) = (new Edge(quad.Corner1, firstEnd, firstControl), new Edge(secondStart, quad.Corner3, secondControl));
+        var first = new Edge(quad.Corner1, firstEnd, firstControl);
+        var second = new Edge(secondStart, quad.Corner3, secondControl);
 
         for (var i = 0; i < segments; i++)
         {

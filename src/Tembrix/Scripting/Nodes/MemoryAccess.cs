@@ -5,7 +5,7 @@ using static Tembrix.Scripting.ScriptMath;
 
 namespace Tembrix.Scripting.Nodes;
 
-/// <summary>The functions that read and write blocks. What cannot matter, such as the value of a refused write, is not evaluated.</summary>
+/// <summary>The functions that read and write blocks. The value of a refused write, for one, is not evaluated.</summary>
 internal static class MemoryAccess
 {
     /// <summary>A write whose target is known beforehand; the operands are the cell and the value.</summary>

@@ -29,7 +29,7 @@ public sealed class NodeInfo
 
     public Node[] Nodes { get; }
 
-    /// <summary>The node indexes of all arguments. Those of a node that the level cannot reach may lie outside the program.</summary>
+    /// <summary>The node indexes of all arguments. Those that the level cannot reach may lie outside the program.</summary>
     public int[] Args { get; }
 
     public bool Contains(int index) => (uint)index < (uint)Nodes.Length;

@@ -29,7 +29,7 @@ internal sealed class Resolver
     }
 
     /// <summary>Gives its code to every callback of the level's scripts, and of the scripts that those may spawn.</summary>
-    /// <exception cref="ScriptException">One of them has an index outside the program, a cycle, or too deep a nesting.</exception>
+    /// <exception cref="ScriptException">One has an index outside the program, a cycle, or too deep a nesting.</exception>
     public static void Resolve(NodeInfo program, Script[] scripts, IEnumerable<Script> levelScripts, PlayModeContext context)
     {
         var resolver = new Resolver(program, scripts, context);
@@ -85,7 +85,8 @@ internal sealed class Resolver
     {
         if (node.IsConstant) return new Operand(node.Value);
         if (node is { Func: Function.Execute, Argc: 1 }) return arguments[0];
-        if (_program.FixedTarget(node) is not var (number, index)) return new Operand(Operation.Of(node.Func).Evaluate, arguments);
+        if (_program.FixedTarget(node) is not var (number, index))
+            return new Operand(Operation.Of(node.Func).Evaluate, arguments);
 
         var block = Blocks.Parse(number);
         if ((uint)index >= (uint)_context.LengthOf(block)) return new Operand(0);

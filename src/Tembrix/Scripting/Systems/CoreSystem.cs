@@ -26,10 +26,12 @@ public sealed class CoreSystem : ISystem
         NodeInfo = new NodeInfo(engine.nodes);
         Scripts = Array.ConvertAll(engine.scripts, script => new Script(script));
         Archetypes = engine.archetypes;
-        Memory = new PlayMemory(Options.Values.Length, engine.buckets.Length, Archetypes.Length, entities.Length, content.EngineRom);
+        Memory = new PlayMemory(
+            Options.Values.Length, engine.buckets.Length, Archetypes.Length, entities.Length, content.EngineRom);
         Options.WriteTo(Memory);
 
-        foreach (var (index, archetype) in Archetypes.Index()) CheckFit(archetype.data.index, archetype.data.values, "archetype", index);
+        foreach (var (index, archetype) in Archetypes.Index())
+            CheckFit(archetype.data.index, archetype.data.values, "archetype", index);
         Entities = [.. entities.Select(LoadEntity)];
     }
 
@@ -88,7 +90,7 @@ public sealed class CoreSystem : ISystem
         Memory.InputOf(index)[2] = JudgedInput.NO_BUCKET;
         WriteData(archetype.data.index, archetype.data.values);
         WriteData(entity.data.index, entity.data.values);
-        return new ActiveEntity { Index = index, Archetype = entity.archetype, Script = archetype.script, HasInput = archetype.input };
+        return new() { Index = index, Archetype = entity.archetype, Script = archetype.script, HasInput = archetype.input };
 
         void WriteData(int start, float[] values)
         {

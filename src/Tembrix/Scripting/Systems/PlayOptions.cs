@@ -4,7 +4,7 @@ using Tembrix.Scripting.Context;
 
 namespace Tembrix.Scripting.Systems;
 
-/// <summary>What the user has set for a level and its engine, as it was when the level was loaded. Offsets are in seconds.</summary>
+/// <summary>The user's settings for a level and its engine, as they were at loading. Offsets are in seconds.</summary>
 public sealed class PlayOptions
 {
     private const string SPEED = "#SPEED";
@@ -15,7 +15,8 @@ public sealed class PlayOptions
     public PlayOptions(PlayContent content)
     {
         var options = content.EngineConfiguration.options;
-        Values = Array.ConvertAll(options, option => Settings.Option(option.GetScope(content.LevelName), option.name, option.def).Value);
+        Values = Array.ConvertAll(options, option =>
+            Settings.Option(option.GetScope(content.LevelName), option.name, option.def).Value);
         Speed = Array.FindLastIndex(options, option => option.name == SPEED) is >= 0 and var speed ? Values[speed] : 1;
         if (!float.IsFinite(Speed) || Speed <= 0) throw new ScriptException("The speed option is not a positive number.");
 

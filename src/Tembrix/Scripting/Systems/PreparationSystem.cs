@@ -6,11 +6,12 @@ namespace Tembrix.Scripting.Systems;
 /// <summary>The work that is done once for a loaded level, and whose outcome every play of it starts from.</summary>
 internal static class PreparationSystem
 {
-    /// <summary>Preprocesses the level's entities, sorts the spawn queue, and folds what that has settled into the program.</summary>
+    /// <summary>Preprocesses the level's entities, sorts the spawn queue, and folds the program.</summary>
     public static void Run(CoreSystem core, int[] spawnQueue)
     {
         var context = new PlayModeContext(core, CallbackKind.Preprocess, worker: 0);
-        Resolve();
+        var levelScripts = core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct();
+        Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
         core.Watchdog.Restart();
         RunAll(core, CallbackKind.Preprocess);
@@ -18,10 +19,7 @@ internal static class PreparationSystem
         spawnQueue.Sort((a, b) => (spawnOrders[a], a).CompareTo((spawnOrders[b], b)));
 
         new ConstantFolder(core.NodeInfo, context).FoldAll();
-        Resolve();
-
-        void Resolve() =>
-            Resolver.Resolve(core.NodeInfo, core.Scripts, core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct(), context);
+        Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
     }
 
     /// <summary>Gives the callback's value for each entity, and 0 for those that have none.</summary>

@@ -4,7 +4,7 @@ using Tembrix.Scripting.Nodes;
 
 namespace Tembrix.Scripting.Systems;
 
-/// <summary>Brings the level's entities to life in their order, then those that scripts asked for, and lists the living.</summary>
+/// <summary>Spawns the level's entities in their order, then those that scripts asked for, and lists the living.</summary>
 public sealed class SpawnSystem : ISystem
 {
     private readonly CoreSystem _core;
@@ -82,7 +82,7 @@ public sealed class SpawnSystem : ISystem
     }
 
     public void OnRecord() =>
-        _snapshot = new Snapshot(SpawnedLevelEntities, _nextId, [.. _active.Select(entity => entity.Copy())], [.. Requests.Read()]);
+        _snapshot = new(SpawnedLevelEntities, _nextId, [.. _active.Select(entity => entity.Copy())], [.. Requests.Read()]);
 
     public void OnReplay() => Restore(_snapshot);
 

@@ -8,7 +8,8 @@ namespace Tembrix.Tests.Scripting.Nodes;
 public sealed class ConstantFolderTests
 {
     private static readonly Gen<Expr> Constants =
-        Gen.OneOf(0, 0, -0f, 1, 1, 2, 3, -1, 0.5f, 1.5f, 7, 8, 9, 40, 1e20f, float.NaN, float.PositiveInfinity).Select(v => (Expr)v);
+        Gen.OneOf(0, 0, -0f, 1, 1, 2, 3, -1, 0.5f, 1.5f, 7, 8, 9, 40, 1e20f, float.NaN, float.PositiveInfinity)
+            .Select(value => (Expr)value);
 
     private static readonly Gen<Expr> BlockNumbers =
         Gen.OneOf(0, 1, 2, 3, 4, 7, 10, 11, 12, 20, 21, 22, 23, 24, 30, 50, 99, 100, 101).Select(number => (Expr)number);
@@ -76,7 +77,8 @@ public sealed class ConstantFolderTests
 
     private static Gen<Expr> Programs(int depth)
     {
-        if (depth == 0) return Gen.Frequency((4, Constants), (1, Gen.Select(BlockNumbers, Constants, (b, i) => new Expr("Get", b, i))));
+        if (depth == 0)
+            return Gen.Frequency((4, Constants), (1, Gen.Select(BlockNumbers, Constants, (b, i) => new Expr("Get", b, i))));
 
         var inner = Gen.Frequency((2, Programs(0)), (1, Programs(depth - 1)));
         var any = Gen.Enum<Function>().Where(function => function is not (Function.Constant or Function.While or Function.JumpLoop));

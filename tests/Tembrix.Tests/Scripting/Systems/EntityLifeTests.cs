@@ -107,7 +107,8 @@ public sealed class EntityLifeTests
         for (var frame = 0; frame < 5; frame++)
         {
             rig.Frame();
-            Assert.Equal(Enumerable.Range(0, 1000), rig.Runtime.CoreSystem.Commands.ImmediateAudio.Read().ToArray().Select(c => (int)c.Id));
+            var sounds = rig.Runtime.CoreSystem.Commands.ImmediateAudio.Read().ToArray();
+            Assert.Equal(Enumerable.Range(0, 1000), sounds.Select(sound => (int)sound.Id));
         }
     }
 
