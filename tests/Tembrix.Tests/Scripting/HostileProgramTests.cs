@@ -37,6 +37,19 @@ public sealed class HostileProgramTests
     }
 
     [Fact]
+    public void A_play_that_is_stopped_falls_silent()
+    {
+        using var rig = new PlayRig();
+        rig.Await(App.BgmManager.Engine.LoadRaw(PlayModeRuntime.BGM_ID, Sounds.Tone(440, seconds: 2).ToWav()));
+        rig.Play(new Behaviour { UpdateSequential = new Expr("While", LevelData[0] > 0.5f, Play(0, 0)) });
+        var (heard, start) = (rig.Host.Audio.Record(), rig.Runtime.StartTime);
+
+        rig.RunTo(1);
+
+        Assert.Equal((true, 0), (heard.Peak(start, start + 0.5) > 0.1, heard.Peak(start + 0.6)));
+    }
+
+    [Fact]
     public void Shared_nodes_that_multiply_without_bound_fail_the_load()
     {
         using var rig = new PlayRig();

@@ -167,6 +167,6 @@ public sealed class PlayModeRuntimeTests
         return string.Join('\n',
             runtime.Time, rig.Stat, string.Join(' ', runtime.DespawnSystem.Inputs),
             string.Join(' ', runtime.CoreSystem.Memory.Save().SelectMany(block => block).Index().Where(cell => cell.Item != 0)),
-            string.Join(' ', runtime.SpawnSystem.ActiveEntities.Select(entity => (entity.Id, entity.Index, entity.Memory?.Sum()))));
+            string.Join(' ', runtime.SpawnSystem.ActiveEntities.Select(each => (each.Id, each.Index, each.Memory?.Sum()))));
     })];
 }

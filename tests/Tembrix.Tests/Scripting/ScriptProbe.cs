@@ -39,8 +39,14 @@ internal sealed class ScriptProbe : PlayRig
     {
         var everywhere = new Behaviour
         {
-            Preprocess = program, SpawnOrder = program, ShouldSpawn = program, Initialize = program,
-            UpdateSequential = program, Touch = program, UpdateParallel = program, Terminate = program,
+            Preprocess = program,
+            SpawnOrder = program,
+            ShouldSpawn = program,
+            Initialize = program,
+            UpdateSequential = program,
+            Touch = program,
+            UpdateParallel = program,
+            Terminate = program,
         };
         var engine = NodeProgram.Build((everywhere, true));
         Core = new CoreSystem(Runtime, _content with { EngineData = engine, LevelData = Entities(0, 0, 0) });

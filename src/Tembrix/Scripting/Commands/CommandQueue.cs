@@ -13,7 +13,7 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
     private readonly List<T> _merged = [];
     private int _counted;
 
-    /// <summary>The commands written since the last clearing. The caller may reorder them; they last until the next call.</summary>
+    /// <summary>All written since the last clearing. The caller may reorder them; they last until the next call.</summary>
     public Span<T> Read()
     {
         while (true)

@@ -81,7 +81,8 @@ public sealed class ConstantFolderTests
             return Gen.Frequency((4, Constants), (1, Gen.Select(BlockNumbers, Constants, (b, i) => new Expr("Get", b, i))));
 
         var inner = Gen.Frequency((2, Programs(0)), (1, Programs(depth - 1)));
-        var any = Gen.Enum<Function>().Where(function => function is not (Function.Constant or Function.While or Function.JumpLoop));
+        var any = Gen.Enum<Function>()
+            .Where(function => function is not (Function.Constant or Function.While or Function.JumpLoop));
         var access = Gen.OneOf(Function.Get, Function.GetShifted, Function.Set, Function.SetShifted);
         var turns = Block.TemporaryMemory[4001];
         return Gen.OneOf(
