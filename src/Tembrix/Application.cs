@@ -18,6 +18,7 @@ public static class Application
         stage.Scenes.Register(SceneName.SETUP, SetupController.Template);
         stage.Scenes.Register(SceneName.MAIN, MainController.Template);
         stage.Scenes.Register(SceneName.SERVER, ServerController.Template);
+        stage.Scenes.Register(SceneName.PLAY_MODE, PlayModeController.Template);
         stage.Scenes.Load(SceneName.PRELOAD);
     }
 }

@@ -1,0 +1,153 @@
+using Tembrix.Managers;
+using Tembrix.Routes;
+using Tembrix.Routes.Gameplay;
+using Tembrix.Scripting;
+
+namespace Tembrix.Scenes;
+
+/// <summary>The scene in which a level is loaded and played. Its router shows the loading, pause and results screens.</summary>
+public sealed class PlayModeController() : RouterLoader<PlayModeController>(keepAlive: false)
+{
+    private const float HALF_FADE = Animation.DURATION_MEDIUM;
+
+    private readonly List<Texture> _resourcesToDestroy = [];
+    private PlayModeRuntime _playModeRuntime = null!;
+
+    /// <summary>What leaving the router's last screen means at present.</summary>
+    private Func<bool, bool> _onExit = LoadServerScene;
+
+    /// <summary>The window has lost the focus, and no pause has answered that yet.</summary>
+    private bool _isAway;
+
+    public static Template<PlayModeController> Template { get; } = new(controller =>
+        new SceneObject().Holding(PlayModeRuntime.Template.Build(out controller._playModeRuntime)));
+
+    /// <summary>The server that the level was opened from. Set it before loading the scene.</summary>
+    public static ServerAPI ServerAPI { get; set; } = null!;
+
+    /// <summary>The level to play. Set it before loading the scene.</summary>
+    public static APILevel APILevel { get; set; } = null!;
+
+    private static GlowController Glow => App.BackgroundManager.GlowController;
+
+    protected override void AtCreation()
+    {
+        _playModeRuntime.OnPause += OnPause;
+        _playModeRuntime.OnFinish += OnFinish;
+        _playModeRuntime.OnFailure += _ => Abandon();
+    }
+
+    protected override void OnEnter(bool isNew) =>
+        Router.Home(ItemLoader<APILevel>.Template, loader => loader.OnStart = () => OnStartLoading(loader).Forget()).Forget();
+
+    protected override bool OnExit(bool viaHome) => _onExit(viaHome);
+
+    protected override void AtFocusChange(bool hasFocus) => _isAway = !hasFocus;
+
+    // The runtime pauses a running play by itself. This catches a player who left during the loading or the count-in.
+    protected override void EachFrame()
+    {
+        if (_isAway && _playModeRuntime is { IsPlaying: true, IsPaused: false }) _playModeRuntime.Pause();
+    }
+
+    protected override void AtDestruction()
+    {
+        base.AtDestruction();
+        foreach (var texture in _resourcesToDestroy) texture.Destroy();
+        App.BgmManager.Engine.Unload();
+        App.SfxManager.Engine?.Unload();
+    }
+
+    private static bool LoadServerScene(bool viaHome)
+    {
+        Stage.Current.Scenes.Load(SceneName.SERVER);
+        return true;
+    }
+
+    private static bool Exit(bool viaHome)
+    {
+        App.BackgroundManager.Normal();
+        return LoadServerScene(viaHome);
+    }
+
+    private async Task OnStartLoading(ItemLoader<APILevel> loader)
+    {
+        loader.Display.Populate(ServerAPI, APILevel);
+        PlayContent content = null!;
+        var chain = new LoadingChain(loader, ServerAPI, APILevel, _resourcesToDestroy);
+        if (!await loader.Run(async () => content = await chain.Load())) return;
+
+        App.BgmManager.Engine.KillPreview();
+        _onExit = Exit;
+        await FadeIn();
+        try
+        {
+            _playModeRuntime.Load(content with { ServerName = ServerAPI.GetOrigin(ItemKind.Level, APILevel.name).Data });
+            PlayAndFadeOut();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Failed to start the level {APILevel.name}", exception);
+            Abandon();
+        }
+    }
+
+    private void Abandon()
+    {
+        App.UIManager.ErrorCancel("UI.Gameplay.PlayMode.Loader.Runtime.Error.Description:" + APILevel.title).Forget();
+        App.BgmManager.Engine.Stop();
+        _onExit = Exit;
+        Router.Back(1).Forget();
+    }
+
+    private void OnPause()
+    {
+        _isAway = false;
+        _onExit = viaHome =>
+        {
+            if (viaHome) return Exit(viaHome);
+            _playModeRuntime.Resume();
+            return false;
+        };
+        Router.Home(Pause.Template, screen =>
+        {
+            screen.PlayModeRuntime = _playModeRuntime;
+            screen.ButtonRestart.OnClick += Restart;
+        }).Forget();
+    }
+
+    private void OnFinish()
+    {
+        SceneObject.CancelTweens();
+        App.BackgroundManager.Normal();
+        _onExit = Exit;
+        Router.Back(1).Forget();
+    }
+
+    private void Restart() => FadeIn().SetOnComplete(PlayAndFadeOut);
+
+    /// <summary>Hides the screens, and completes when the glow covers the window.</summary>
+    private Task FadeIn()
+    {
+        Router.Deactivate().Forget();
+
+        // The last fade-out may still be waiting to switch the glow off.
+        SceneObject.CancelTweens();
+        Glow.IsEnabled = true;
+        Glow.AnimateSpread(HALF_FADE, HALF_FADE, from: 0, to: GlowController.FULL_GLOW, offset: 0);
+        return this.Delay(2 * HALF_FADE);
+    }
+
+    private void PlayAndFadeOut()
+    {
+        // Nothing moves while the glow covers the window, so this is the one moment at which a full collection is not felt.
+        GC.Collect();
+
+        App.BackgroundManager.ColorController.SetMode(isAnimated: false);
+        _playModeRuntime.Play();
+        Glow.ClearRandom();
+        Glow.IsRandomEnabled = false;
+        Glow.AnimateSpread(HALF_FADE, HALF_FADE, from: GlowController.FULL_GLOW, to: 0, offset: 0);
+        SceneObject.After(2 * HALF_FADE, () => Glow.IsEnabled = false);
+    }
+}
