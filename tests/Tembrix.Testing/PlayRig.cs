@@ -109,12 +109,6 @@ public class PlayRig : TestApp
         Load(engine, Entities([.. Enumerable.Range(0, behaviours.Length)])).Play();
     }
 
-    /// <summary>Runs frames, of which the last falls exactly on the given play time.</summary>
-    public void RunTo(double time)
-    {
-        while (Runtime.StartTime + time - Host.Now is > 1e-9 and var left) Frame(Math.Min(left, FRAME_TIME));
-    }
-
     public override void Dispose()
     {
         Runtime?.SceneObject.Destroy();

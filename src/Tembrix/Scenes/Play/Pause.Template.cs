@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Gameplay;
+namespace Tembrix.Scenes;
 
 public sealed partial class Pause
 {

@@ -1,8 +1,8 @@
-using Tembrix.Routes.Gameplay.Debug;
+using Tembrix.Scenes.Debug;
 using Tembrix.Scripting;
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Routes.Gameplay;
+namespace Tembrix.Scenes;
 
 /// <summary>The menu over a paused play. Going back from it resumes the play, and going home from it leaves the level.</summary>
 public sealed partial class Pause : Route

@@ -1,6 +1,5 @@
 using Tembrix.Managers;
 using Tembrix.Routes;
-using Tembrix.Routes.Gameplay;
 using Tembrix.Scripting;
 
 namespace Tembrix.Scenes;
@@ -70,6 +69,22 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         return LoadServerScene(viaHome);
     }
 
+    private static PlayRecord RecordOf(PlayModeRuntime runtime) => new()
+    {
+        ServerAPI = ServerAPI,
+        APILevel = APILevel,
+        OptionsText = runtime.CoreSystem.Options.ResultOptionsText,
+        HasSnapshotted = runtime.HasSnapshotted,
+        HasPaused = runtime.HasPaused,
+        Stat = runtime.DespawnSystem.Stat,
+        MaxStat = runtime.DespawnSystem.MaxStat,
+        Inputs = runtime.DespawnSystem.Inputs,
+        Buckets = runtime.Buckets,
+        SkinData = runtime.SkinData,
+        SkinTexture = runtime.SkinTexture,
+        LevelBucket = runtime.CoreSystem.Memory.LevelBucket,
+    };
+
     private async Task OnStartLoading(ItemLoader<APILevel> loader)
     {
         loader.Display.Populate(ServerAPI, APILevel);
@@ -121,7 +136,11 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         SceneObject.CancelTweens();
         App.BackgroundManager.Normal();
         _onExit = Exit;
-        Router.Back(1).Forget();
+        Router.Home(Result.Template, screen =>
+        {
+            screen.Play = RecordOf(_playModeRuntime);
+            screen.ButtonRestart.OnClick += Restart;
+        }).Forget();
     }
 
     private void Restart() => FadeIn().SetOnComplete(PlayAndFadeOut);

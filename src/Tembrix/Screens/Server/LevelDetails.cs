@@ -1,9 +1,12 @@
+using Tembrix.Scenes;
+
 namespace Tembrix.Routes.Server;
 
 /// <summary>A level's details, with a preview of its music.</summary>
 public sealed class LevelDetails : ItemDetails<APILevel>
 {
-    public static new Template<LevelDetails> Template { get; } = new(screen => screen.Layout());
+    public static new Template<LevelDetails> Template { get; } = new(screen =>
+        screen.Layout(Kit.Button("UI.Server.LevelDetails.Play", Icon.Play, screen.OnPlayClick, Tone.Primary)));
 
     private static bool PlaysPreview => App.ConfigurationManager.PreviewBgm.Value > 0;
 
@@ -13,6 +16,12 @@ public sealed class LevelDetails : ItemDetails<APILevel>
         if (PlaysPreview) App.BgmManager.RequestPreview(SceneObject, ServerAPI, APIItem);
         return title;
     }
+
+    public void OnPlayClick() => Router.Deactivate().SetOnComplete(() =>
+    {
+        (PlayModeController.ServerAPI, PlayModeController.APILevel) = (ServerAPI, APIItem);
+        Stage.Current.Scenes.Load(SceneName.PLAY_MODE);
+    });
 
     public override void OnLeave()
     {

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Gameplay.Debug;
+namespace Tembrix.Scenes.Debug;
 
 /// <summary>Lists a run of numbers: a block of the play's memory, or an entity's part of one.</summary>
 public sealed class BlockView : DebugListView

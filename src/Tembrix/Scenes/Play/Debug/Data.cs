@@ -1,7 +1,7 @@
 using Tembrix.Scripting;
 using Tembrix.Scripting.Context;
 
-namespace Tembrix.Routes.Gameplay.Debug;
+namespace Tembrix.Scenes.Debug;
 
 /// <summary>The menu of a paused play's memory. Blocks go by the names that engine authors know them by, in any language.</summary>
 public sealed class Data : Route

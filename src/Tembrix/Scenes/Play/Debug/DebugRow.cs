@@ -1,7 +1,7 @@
 using System.Globalization;
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Routes.Gameplay.Debug;
+namespace Tembrix.Scenes.Debug;
 
 /// <summary>A row of a debug list: its number and a text. It can be pressed only if it leads somewhere.</summary>
 public sealed class DebugRow : Component

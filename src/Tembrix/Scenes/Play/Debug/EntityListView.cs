@@ -1,6 +1,6 @@
 using Tembrix.Scripting.Context;
 
-namespace Tembrix.Routes.Gameplay.Debug;
+namespace Tembrix.Scenes.Debug;
 
 /// <summary>Lists the living entities, each of which leads to its <see cref="EntityView"/>.</summary>
 public sealed class EntityListView : DebugListView

@@ -1,0 +1,162 @@
+using Tembrix.API.Data;
+using Tembrix.Routes.Server;
+using Tembrix.Samples.Content;
+using Tembrix.Samples.Nodes;
+using Tembrix.Scenes;
+using Tembrix.Scripting;
+
+namespace Tembrix.Tests.Scenes.Play;
+
+public sealed class PlayModeControllerTests
+{
+    private const string RUNTIME_ERROR = "The level “First Steps” could not be played.";
+
+    [Fact]
+    public void A_level_is_played_to_its_results_restarted_and_left_with_nothing_loaded()
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.Option($"Level.{SampleLevels.SHORT}", "#AUTO", 0).Value = 1;
+        app.OpenLevel();
+        var runtime = app.StartPlay();
+        app.RunTo(4);
+        app.Screenshot().Save("play");
+        Assert.False(App.BackgroundManager.GlowController.IsEnabled);
+
+        var record = app.Screen<Result>().Play;
+        Assert.True(record is { HasPaused: false, HasSnapshotted: false, OptionsText: " / Autoplay On" });
+        Assert.Equal(record.MaxStat.Combo.Max, record.Stat.Combo.Max);
+        Assert.Equal(record.MaxStat.Combo.Max, record.Inputs.Count);
+
+        app.Press("Restart");
+        Assert.Same(runtime, app.AwaitPlay());
+        Assert.Empty(runtime.DespawnSystem.Inputs);
+        app.Screen<Result>();
+        app.GoBack();
+
+        AssertLeftNothing(app);
+        Assert.True(record.SkinTexture.IsDestroyed);
+    }
+
+    [Fact]
+    public void Each_resource_that_fails_has_its_own_dialog_and_a_retry_goes_on_from_there()
+    {
+        using var app = new TestApp();
+        var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
+        var (engine, skin, background, particle) = (level.engine, level.engine.skin, level.engine.background, level.engine.particle);
+        var clip = API.Data.Core.Decode<Effect.Data>(app.Server.Catalogue.Resources.Find(engine.effect.data.url)!.Bytes).clips[^1].clip;
+        (APITRL Resource, IAPIItem Owner)[] steps =
+        [
+            (engine.data, engine), (engine.rom, engine), (engine.configuration, engine), (skin.data, skin), (skin.texture, skin),
+            (background.data, background), (background.configuration, background), (background.image, background),
+            (engine.effect.data, engine.effect), (clip, engine.effect), (particle.data, particle), (particle.texture, particle),
+            (level.data, level), (level.bgm, level),
+        ];
+        var failures = Array.ConvertAll(steps, step => app.Server.Fail(step.Resource.url));
+        app.OpenLevel();
+        app.Press("Play");
+
+        var messages = new HashSet<string>();
+        foreach (var ((_, owner), failure) in steps.Zip(failures))
+        {
+            app.WaitFor("Could not load");
+            var message = app.Texts().Single(text => text.StartsWith("Could not load", StringComparison.Ordinal));
+            Assert.Contains($"“{owner.Title}”", message);
+            Assert.True(messages.Add(message), message);
+            failure.Dispose();
+            app.Press("Retry");
+            app.Until(() => !app.Sees(message));
+        }
+
+        app.AwaitPlay();
+    }
+
+    [Theory]
+    [InlineData("server error", "Could not load the music", "Cancel")]
+    [InlineData("no answer", "Loading level music…", null)]
+    [InlineData("music that is none", "Something went wrong.", "Close")]
+    [InlineData("newer skin", "is made for another version", "Close")]
+    [InlineData("unknown archetype", RUNTIME_ERROR, "Close")]
+    [InlineData("endless loop", RUNTIME_ERROR, "Close")]
+    public void A_play_that_cannot_go_on_says_so_and_leaves_nothing_behind(string fault, string message, string? button)
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var (level, resources) = (app.Server.Catalogue.Levels[SampleLevels.SHORT], app.Server.Catalogue.Resources);
+        var looping = new Behaviour { UpdateSequential = new Expr("While", Block.LevelData[0] > 1, 0) };
+        using var rule = fault switch
+        {
+            "server error" => app.Server.Fail(level.bgm.url),
+            "no answer" => app.Server.Hold(level.bgm.url),
+            _ => null,
+        };
+        app.Server.Catalogue.Levels.Put(fault switch
+        {
+            "music that is none" => level with { bgm = resources.Add(TRL.LevelBgm, "noise.mp3", [1, 2, 3]) },
+            "newer skin" => level with { useSkin = new() { item = level.engine.skin with { version = 99 } } },
+            "unknown archetype" => level with { data = resources.AddData(TRL.LevelData, "odd", PlayRig.Entities(99)) },
+            "endless loop" => app.WithEngine(level, (looping, true)),
+            _ => level,
+        });
+        app.OpenLevel();
+        app.Press("Play");
+
+        app.WaitFor(message);
+        if (button is null) app.GoBack();
+        else app.Press(button);
+
+        AssertLeftNothing(app);
+    }
+
+    [Fact]
+    public void A_level_that_has_left_its_collection_is_not_played()
+    {
+        using var app = new TestApp();
+        var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
+        app.OpenLevel();
+        app.StartPlay().Pause();
+        app.Press("Exit");
+
+        // The repository now has all that the level needs.
+        var collection = new Collection { Guid = "emptied" };
+        App.CollectionManager.Add(collection);
+        app.Screen<LevelDetails>().ServerAPI = collection.GetAPI();
+        app.Press("Play");
+
+        app.WaitFor(RUNTIME_ERROR);
+        app.Press("Close");
+        Assert.Equal(level.name, app.Screen<LevelDetails>().APIItem.name);
+    }
+
+    [Fact]
+    public void The_choice_for_the_engine_counts_and_comes_from_its_own_server()
+    {
+        using var app = new TestApp();
+        using var other = new TestServer();
+        var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
+        var chosen = other.Catalogue.Skins[1];
+        App.ConfigurationManager.Skin($"Level.{level.name}", new()).Value = new() { Item = chosen with { version = 99 } };
+        App.ConfigurationManager.Skin($"Engine.{level.engine.name}", new()).Value = new() { Server = new(Data: other.Address), Item = chosen };
+        app.OpenLevel();
+
+        app.StartPlay();
+
+        Assert.Equal([chosen.data.url, chosen.texture.url], other.Requests.Select(request => request.Path));
+        Assert.DoesNotContain(app.Server.Requests, request => request.Path == level.engine.skin.texture.url);
+    }
+
+    private static void AssertLeftNothing(TestApp app)
+    {
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        app.Screen<LevelDetails>();
+        App.BgmManager.Engine.KillPreview();
+        app.Advance(2);
+        Assert.Null(PlayActions.FindRuntime());
+        Assert.False(App.UIManager.IsBlocking);
+        Assert.True(App.BackgroundManager.GlowController is { IsEnabled: true, IsRandomEnabled: true });
+
+        var heard = app.Host.Audio.Record();
+        foreach (var id in (float[])[PlayModeRuntime.BGM_ID, 1]) App.BgmManager.Engine.Play(id, 0, App.BgmManager.Engine.Time, 1, 1);
+        app.Advance(1);
+        Assert.Equal(0, heard.Peak());
+    }
+}
