@@ -1,8 +1,8 @@
 using Tembrix.Routes.Server;
 using Tembrix.Samples.Content;
-using Tembrix.Samples.Engine;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scripting;
+using Field = Tembrix.Samples.Engine.Field;
 
 namespace Tembrix.Testing;
 

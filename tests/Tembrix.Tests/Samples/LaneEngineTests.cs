@@ -1,7 +1,6 @@
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Scripting;
-using Field = Tembrix.Samples.Engine.Field;
 
 namespace Tembrix.Tests.Samples;
 
@@ -158,15 +157,13 @@ public sealed class LaneEngineTests
     private static void Play(PlayRig rig, Note gesture, double linger = 0)
     {
         rig.RunTo(gesture.Time - TestStage.FRAME_TIME);
-        rig.Press(At(gesture.Lane));
+        rig.Press(PlayActions.LanePoint(gesture.Lane));
         while (gesture.IsHold && rig.Runtime.Time < gesture.EndTime + linger)
         {
             var progress = Math.Clamp((rig.Runtime.Time - gesture.Time) / gesture.Duration, 0, 1);
-            rig.MoveMouse(At(double.Lerp(gesture.Lane, gesture.EndLane, progress)));
+            rig.MoveMouse(PlayActions.LanePoint(double.Lerp(gesture.Lane, gesture.EndLane, progress)));
         }
 
-        rig.Release(At(gesture.EndLane));
-
-        static Vector2 At(double lane) => PlayRig.ToScreen((float)(lane - 2) * Field.FULL_LANE_WIDTH, Field.JUDGMENT_Y);
+        rig.Release(PlayActions.LanePoint(gesture.EndLane));
     }
 }

@@ -1,0 +1,97 @@
+using Tembrix.Samples.Content;
+using Tembrix.Samples.Engine;
+using Tembrix.Scenes;
+
+namespace Tembrix.Tests.Scenes.Play;
+
+/// <summary>From the loudspeaker to the judgment: the music is a click a second, and the player taps by ear.</summary>
+public sealed class TimingTests
+{
+    private const double LATE = 0.03, DAY = 24 * 60 * 60;
+
+    /// <summary>A few samples of sound.</summary>
+    private const double TOLERANCE = 0.0002;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(DAY)]
+    [InlineData(30 * DAY)]
+    public void A_tap_is_judged_with_the_same_error_however_long_the_application_has_run(double uptime)
+    {
+        using var app = new TestApp();
+
+        var (musicStart, error) = TapByEar(app, uptime);
+
+        Assert.Equal(0, musicStart, TOLERANCE);
+        Assert.Equal(LATE, error, TOLERANCE);
+    }
+
+    [Theory]
+    [InlineData("device audio", 40, -0.04, LATE - 0.04)]
+    [InlineData("device audio", -40, 0.04, LATE + 0.04)]
+    [InlineData("level audio", 25, -0.025, LATE - 0.025)]
+    [InlineData("server audio", 25, -0.025, LATE - 0.025)]
+    [InlineData("device input", 50, 0, LATE - 0.05)]
+    [InlineData("engine input", -20, 0, LATE + 0.02)]
+    public void An_audio_offset_moves_the_music_and_an_input_offset_only_the_judgment(
+        string offset, float milliseconds, double expectedMusicStart, double expectedError)
+    {
+        using var app = new TestApp();
+        var (settings, level) = (App.ConfigurationManager, app.Server.Catalogue.Levels[SampleLevels.SHORT]);
+        var setting = offset switch
+        {
+            "device audio" => settings.DeviceAudioOffset,
+            "level audio" => settings.LevelAudioOffset(level.name),
+            "server audio" => settings.ServerAudioOffset(app.Server.Address),
+            "device input" => settings.DeviceInputOffset,
+            _ => settings.EngineInputOffset(level.engine.name),
+        };
+        setting.Value = milliseconds;
+
+        var (musicStart, error) = TapByEar(app);
+
+        Assert.Equal(expectedMusicStart, musicStart, TOLERANCE);
+        Assert.Equal(expectedError, error, TOLERANCE);
+    }
+
+    [Fact]
+    public void After_a_long_pause_the_music_and_the_notes_still_agree()
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.DeviceAudioOffset.Value = 40;
+
+        var (musicStart, error) = TapByEar(app, pause: 3600);
+
+        Assert.Equal(-0.04, musicStart, TOLERANCE);
+        Assert.Equal(LATE - 0.04, error, TOLERANCE);
+    }
+
+    /// <summary>Hears the click at 1 s, and taps <see cref="LATE"/> after the next. Gives the play time of the music's start.</summary>
+    private static (double MusicStart, double Error) TapByEar(TestApp app, double uptime = 0, double pause = 0)
+    {
+        var catalogue = app.Server.Catalogue;
+        catalogue.Levels.Put(catalogue.Levels[SampleLevels.SHORT] with
+        {
+            bgm = catalogue.Resources.Add(TRL.LevelBgm, "clicks.wav", Sounds.Clicks(3).ToWav()),
+            data = catalogue.Resources.AddData(TRL.LevelData, "one-note", Chart.ToLevelData([new Note(time: 2, lane: 1)])),
+        });
+        app.OpenLevel();
+        app.Frame(uptime + TestStage.FRAME_TIME);
+        var runtime = app.StartPlay();
+        if (pause > 0)
+        {
+            app.RunTo(0.3);
+            app.Press(Icon.Pause);
+            app.Frame(pause);
+            app.Press("Resume");
+            app.AwaitPlay();
+        }
+
+        var heard = app.Host.Audio.Record();
+        app.RunTo(1.5);
+        var click = heard.Onsets()[^1] - runtime.StartTime;
+        app.Tap(lane: 1, click + 1 + LATE);
+
+        return (click - 1, Assert.Single(app.Screen<Result>().Play.Inputs).Accuracy);
+    }
+}
