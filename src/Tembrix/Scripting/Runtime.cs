@@ -54,6 +54,7 @@ public abstract class Runtime : Component
     protected void Play(float delay)
     {
         (StartTime, IsPlaying, IsPaused, _resumesAt) = (Clock.Now + delay, true, false, double.PositiveInfinity);
+        Time = -delay;
         HoldScreen(true);
         foreach (var system in _systems) system.OnPlay();
     }

@@ -1,3 +1,4 @@
+using Tembrix.API.Data;
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Scenes;
@@ -9,8 +10,8 @@ public sealed class TimingTests
 {
     private const double LATE = 0.03, DAY = 24 * 60 * 60;
 
-    /// <summary>A few samples of sound.</summary>
-    private const double TOLERANCE = 0.0002;
+    /// <summary>The music engine's clock counts whole milliseconds.</summary>
+    private const double TOLERANCE = 0.001;
 
     [Theory]
     [InlineData(0)]
@@ -70,8 +71,10 @@ public sealed class TimingTests
     private static (double MusicStart, double Error) TapByEar(TestApp app, double uptime = 0, double pause = 0)
     {
         var catalogue = app.Server.Catalogue;
+        var noClips = catalogue.Resources.AddData(TRL.EffectData, "silent", new Effect.Data());
         catalogue.Levels.Put(catalogue.Levels[SampleLevels.SHORT] with
         {
+            useEffect = new() { item = catalogue.Effects[0] with { data = noClips } },
             bgm = catalogue.Resources.Add(TRL.LevelBgm, "clicks.wav", Sounds.Clicks(3).ToWav()),
             data = catalogue.Resources.AddData(TRL.LevelData, "one-note", Chart.ToLevelData([new Note(time: 2, lane: 1)])),
         });
