@@ -70,6 +70,9 @@ public static partial class Engine
             public int JudgmentErrorStyle => IndexIn(ErrorStyles, judgmentErrorStyle);
             public int JudgmentErrorPlacement => IndexIn(ErrorPlacements, judgmentErrorPlacement);
 
+            /// <summary>The settings scope under which the user's layout is stored.</summary>
+            public string GetScope(string engineName) => scope == "" ? engineName : scope;
+
             public static int ParseMetric(string value) => IndexIn(Metrics, value);
 
             private static int IndexIn(string[] words, string word) => Math.Max(Array.IndexOf(words, word), 0);

@@ -9,6 +9,9 @@ public partial class ItemDetails<T>
     /// <summary>For the kinds that have no actions of their own.</summary>
     public static Template<ItemDetails<T>> Template { get; } = new(screen => screen.Layout());
 
+    protected static SceneObject ConfigurationButton(Action onClick) =>
+        Kit.Button("UI.Server.Details.Configuration", Icon.Settings, onClick);
+
     /// <param name="actions">The kind's own buttons. They come first in the row of actions.</param>
     protected SceneObject Layout(params ReadOnlySpan<SceneObject> actions) => Kit.Page(
         Kit.Column(

@@ -8,6 +8,8 @@ public static class ItemScreens
         Template template = item switch
         {
             APILevel => LevelDetails.Template,
+            APIBackground => BackgroundDetails.Template,
+            APIEngine => EngineDetails.Template,
             _ => ItemDetails<T>.Template,
         };
         router.Push<ItemDetails<T>>(template, details => (details.ServerAPI, details.APIItem) = (server, item)).Forget();

@@ -5,8 +5,9 @@ namespace Tembrix.Routes.Server;
 /// <summary>A level's details, with a preview of its music.</summary>
 public sealed class LevelDetails : ItemDetails<APILevel>
 {
-    public static new Template<LevelDetails> Template { get; } = new(screen =>
-        screen.Layout(Kit.Button("UI.Server.LevelDetails.Play", Icon.Play, screen.OnPlayClick, Tone.Primary)));
+    public static new Template<LevelDetails> Template { get; } = new(screen => screen.Layout(
+        Kit.Button("UI.Server.LevelDetails.Play", Icon.Play, screen.OnPlayClick, Tone.Primary),
+        ConfigurationButton(screen.OnConfigurationClick)));
 
     private static bool PlaysPreview => App.ConfigurationManager.PreviewBgm.Value > 0;
 
@@ -28,4 +29,7 @@ public sealed class LevelDetails : ItemDetails<APILevel>
         base.OnLeave();
         App.BgmManager.Engine.CancelPreview(SceneObject);
     }
+
+    public void OnConfigurationClick() =>
+        Router.Push(LevelConfiguration.Template, editor => (editor.ServerAPI, editor.APILevel) = (ServerAPI, APIItem)).Forget();
 }

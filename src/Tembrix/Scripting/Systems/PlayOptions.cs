@@ -60,7 +60,7 @@ public sealed class PlayOptions
 
     private static IEnumerable<float> Visibilities(Engine.Configuration.UI ui, string engineName)
     {
-        var scope = ui.scope == "" ? engineName : ui.scope;
+        var scope = ui.GetScope(engineName);
         (string, Engine.Configuration.UI.Visibility)[] styles =
         [
             ("MenuStyle", ui.menuVisibility), ("JudgmentStyle", ui.judgmentVisibility), ("ComboStyle", ui.comboVisibility),

@@ -54,6 +54,7 @@ public static class Icon
     public static readonly VectorImage Settings = new("M4 6h8M16 6h4M4 12h2M10 12h10M4 18h10M18 18h2M14 3.5v5M8 9.5v5M16 15.5v5");
     public static readonly VectorImage Skin = new("M12 4l9 5-9 5-9-5zM3 14.5l9 5 9-5");
     public static readonly VectorImage Skip = new("M6 5v14l10-7zM19 5v14");
+    public static readonly VectorImage Star = new("M12 3.5l2.7 5.7 6.1.8-4.5 4.3 1.1 6.2-5.4-3-5.4 3 1.1-6.2L3.2 10l6.1-.8z");
     public static readonly VectorImage Storage =
         new("M5 6a7 2.5 0 1 0 14 0a7 2.5 0 1 0-14 0M5 6v12a7 2.5 0 0 0 14 0V6M5 12a7 2.5 0 0 0 14 0");
     public static readonly VectorImage Target = new("M5 12a7 7 0 1 0 14 0a7 7 0 1 0-14 0M12 2.5V8M12 16v5.5M2.5 12H8M16 12h5.5");
