@@ -9,6 +9,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["start"] = StartBenchmark.Run,
     ["scripts"] = ScriptsBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,
+    ["editor"] = EditorBenchmark.Run,
 };
 
 if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)

@@ -101,7 +101,7 @@ public sealed class ItemDataTests
 
     private static TRL Stored(byte[] file) => new(TRL.LevelData, Repository.Save(TRL.LevelData, file)!);
 
-    private static byte[] Gzip(byte[] content)
+    internal static byte[] Gzip(byte[] content)
     {
         var file = new MemoryStream();
         using (var gzip = new GZipStream(file, CompressionLevel.Fastest)) gzip.Write(content);
