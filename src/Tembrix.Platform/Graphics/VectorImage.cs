@@ -14,13 +14,16 @@ public sealed class VectorImage(string stroke = "", string fill = "")
     public float StrokeWidth { get; init; } = 2;
 
     /// <summary>The image's coverage, one byte a pixel with the bottom row first, the view box filling the given size.</summary>
-    public byte[] Rasterize(int width, int height)
+    /// <param name="blur">The standard deviation of a blur, in the units of the paths.</param>
+    public byte[] Rasterize(int width, int height, float blur = 0)
     {
+        using var softening = blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur) : null;
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8), rowBytes: width);
         using var canvas = new SKCanvas(bitmap);
         using var paint = new SKPaint
         {
             IsAntialias = true,
+            MaskFilter = softening,
             StrokeWidth = StrokeWidth,
             StrokeCap = SKStrokeCap.Round,
             StrokeJoin = SKStrokeJoin.Round,
