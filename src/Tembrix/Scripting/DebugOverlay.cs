@@ -11,6 +11,7 @@ internal sealed class DebugOverlay : Component
     private TextElement _textFPS = null!, _textData = null!;
     private double _countingSince;
     private int _frames;
+    private float? _shown;
 
     public static Template<DebugOverlay> Template { get; } = new(overlay =>
         Kit.Surface(ColorType.Main, alpha: 0.8f).AsColumn(
@@ -21,7 +22,8 @@ internal sealed class DebugOverlay : Component
     /// <summary>Call it once a frame.</summary>
     public void Show(float logged)
     {
-        _textData.Text = logged.ToString("G10", CultureInfo.InvariantCulture);
+        if (logged != _shown) _textData.Text = logged.ToString("G10", CultureInfo.InvariantCulture);
+        _shown = logged;
         _frames++;
 
         var elapsed = Clock.Now - _countingSince;

@@ -1,24 +1,42 @@
+using Tembrix.Scripting.Hud;
+
 namespace Tembrix.Scripting;
 
 public sealed partial class PlayModeRuntime
 {
     private const float BACKDROP_FADE = 0.2f;
 
-    private SceneObject _canvas = null!, _container = null!, _pause = null!, _skip = null!, _backdrop = null!;
+    private SceneObject _canvas = null!, _container = null!, _elements = null!, _backdrop = null!;
+    private SceneObject _pause = null!, _skip = null!;
     private DebugOverlay _debugOverlay = null!;
 
     public static Template<PlayModeRuntime> Template { get; } = new(runtime => Kit.Layers(runtime.Hud()));
 
     private SceneObject Hud() => _canvas = new SceneObject(new Canvas(order: 0)) { IsActive = false }.Holding(
         _container = Kit.Layers(
-            Menu(),
+            _elements = Kit.Layers(),
             DebugOverlay.Template.Build(out _debugOverlay)),
         _backdrop = new SceneObject(new RawImage { Color = Color.Black.Faded(0.6f) }, new OpacityGroup(0)));
 
-    private SceneObject Menu() => Kit.Layers(
-            _pause = Kit.IconButton(Icon.Pause, () => IfRunning(Pause)),
-            _skip = Kit.IconButton(Icon.Skip, () => IfRunning(Finish)))
-        .Square(Kit.CONTROL_HEIGHT).Top(Kit.MARGIN).Right(Kit.MARGIN);
+    /// <summary>It is as large as the engine makes the menu, and bright whatever the theme, like all of the HUD.</summary>
+    private SceneObject MenuButton(VectorImage icon, Action action) => Kit.Pressable(() => IfRunning(action), Tone.Quiet).Holding(
+        new SceneObject(new VectorGraphic(icon), new ThemeColor(ThemeColor.ColorType.UISurface)).Spanning(new(0.18f), new(0.82f)));
+
+    /// <summary>The elements are numbered as in the level UI block, and lie over each other in that order.</summary>
+    private void LoadHud(PlayContent content)
+    {
+        var settings = new HudSettings(content.EngineName, content.EngineConfiguration.ui);
+        UISystem[] systems =
+        [
+            new UISystem(this, 0, Kit.Layers(_pause = MenuButton(Icon.Pause, Pause), _skip = MenuButton(Icon.Skip, Finish))),
+            new JudgmentUISystem(this, 1, new Judgment(), settings),
+            new ComboValueUISystem(this, 2, new ComboValue(), settings),
+            new ComboTextUISystem(this, 3, new ComboText(), settings),
+            .. Metrics.CreateSystems(this, settings.PrimaryMetric, 4),
+            .. Metrics.CreateSystems(this, settings.SecondaryMetric, 6),
+        ];
+        foreach (var system in systems) _elements.AddChild(AddSystem(system).Element);
+    }
 
     private void ShowInterface(Rect safeArea)
     {
@@ -26,6 +44,7 @@ public sealed partial class PlayModeRuntime
         _backdrop.CancelTweens();
         _backdrop.Get<OpacityGroup>().Opacity = 0;
         _debugOverlay.SceneObject.IsActive = IsDebug;
+        _debugOverlay.Rect.Scale = new Vector2(App.Canvas.PixelsPerUnit);
         _canvas.IsActive = true;
         OfferSkip(false);
     }

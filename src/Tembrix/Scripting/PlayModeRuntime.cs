@@ -2,6 +2,7 @@ using Tembrix.API.Data;
 using Tembrix.Audio;
 using Tembrix.Scripting.Particles;
 using Tembrix.Scripting.Rendering;
+using Tembrix.Scripting.Sound;
 using Tembrix.Scripting.Systems;
 
 namespace Tembrix.Scripting;
@@ -18,6 +19,7 @@ public sealed partial class PlayModeRuntime : Runtime
     private float _bgmLength;
     private Color _backgroundColor;
     private float _finishTime;
+    private ScheduledAudioSystem _scheduledAudioSystem = null!;
 
     public event Action? OnPause;
 
@@ -68,12 +70,15 @@ public sealed partial class PlayModeRuntime : Runtime
         AddSystem(new TouchSystem(this, core, spawn));
         AddSystem(new UpdateParallelSystem(core, spawn));
         AddSystem(new TerminateSystem(core, spawn));
+        AddSystem(new ImmediateAudioSystem(this, core.Commands, content.EffectClipIds));
+        _scheduledAudioSystem = AddSystem(new ScheduledAudioSystem(this, content.EffectClipIds));
         AddSystem(new BackgroundSystem(core.Memory))
             .Load(content.BackgroundName, content.BackgroundData, content.BackgroundConfiguration, content.BackgroundImage);
         AddSystem(new RenderSystem(core.Memory, core.Commands)).Load(content.SkinTexture);
         ParticleSystem = AddSystem(ParticleSystem.Create(core.Memory, core.Commands));
         ParticleSystem.Load(content.ParticleData, content.ParticleTexture);
         DespawnSystem = AddSystem(new DespawnSystem(this, core, spawn));
+        LoadHud(content);
 
         PreparationSystem.Run(core, spawn.SpawnEntityIndexes);
         Prepare();
@@ -113,6 +118,7 @@ public sealed partial class PlayModeRuntime : Runtime
 
         var from = Math.Max(Time, 0);
         if (from * CoreSystem.Options.Speed < _bgmLength) PlayMusic(from);
+        _scheduledAudioSystem.Reschedule();
 
         App.UIManager.Block(RESUME_DELAY).Forget();
         CloseBackdrop();

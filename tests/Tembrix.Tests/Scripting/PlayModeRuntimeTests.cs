@@ -45,7 +45,7 @@ public sealed class PlayModeRuntimeTests
     public void A_play_ends_a_second_after_its_inputs_and_its_music_and_offers_a_skip_in_between()
     {
         using var rig = new PlayRig();
-        var runtime = rig.Load(NodeProgram.Build((new() { UpdateParallel = Time >= 1 }, true)), PlayRig.Entities(0));
+        var runtime = rig.Load(OneInputUntil(1), PlayRig.Entities(0));
         var events = new List<string>();
         runtime.OnPause += () => events.Add("pause");
         runtime.OnFinish += () => events.Add($"finish at {runtime.Time:F0}");
@@ -117,7 +117,7 @@ public sealed class PlayModeRuntimeTests
     public void A_replay_from_the_last_second_takes_back_the_end_and_the_skip()
     {
         using var rig = new PlayRig();
-        var runtime = rig.Load(NodeProgram.Build((new() { UpdateParallel = Time >= 5 }, true)), PlayRig.Entities(0));
+        var runtime = rig.Load(OneInputUntil(5), PlayRig.Entities(0));
         runtime.Play();
         rig.RunTo(1);
         runtime.Record();
@@ -131,6 +131,10 @@ public sealed class PlayModeRuntimeTests
 
         Assert.Equal((true, true), (runtime.IsPlaying, runtime.IsPaused));
     }
+
+    /// <summary>An engine with a menu in the middle of the screen, and an input that ends at a time.</summary>
+    private static API.Data.Engine.Data OneInputUntil(float time) => NodeProgram.Build(
+        (new() { Preprocess = LevelUI.Fill(0, 0, 0, 0.5f, 0.5f, 0.2f, 0.2f, 0, 1), UpdateParallel = Time >= time }, true));
 
     /// <summary>Its inputs come and go over six seconds, and in every frame each leaves a spawn request waiting.</summary>
     private static PlayModeRuntime LoadChangingLevel(PlayRig rig)

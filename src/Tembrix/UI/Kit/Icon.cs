@@ -26,6 +26,8 @@ public static class Icon
         new("M2.5 12c4.5-8.5 14.5-8.5 19 0c-4.5 8.5-14.5 8.5-19 0zM9.5 12a2.5 2.5 0 1 0 5 0a2.5 2.5 0 1 0-5 0");
     public static readonly VectorImage First = new("M18 6l-6 6 6 6M7 6v12");
     public static readonly VectorImage Forward = new("M9 5l7 7-7 7");
+    public static readonly VectorImage Gem = new("M7 4.5h10l4 5.5l-9 10.5L3 10zM3 10h18M9 10l3 10.5l3-10.5");
+    public static readonly VectorImage Heart = new("M12 20l-7.2-7.3a4.9 4.9 0 0 1 7.2-6.6a4.9 4.9 0 0 1 7.2 6.6z");
     public static readonly VectorImage Home = new("M4 11l8-7 8 7v9h-5.5v-6h-5v6H4z");
     public static readonly VectorImage Import = new("M12 4v11M7.5 10.5L12 15l4.5-4.5M4 16v4h16v-4");
     public static readonly VectorImage Info = new("M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0M12 11v5.5M12 7.5v.1");
