@@ -9,6 +9,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["start"] = StartBenchmark.Run,
     ["scripts"] = ScriptsBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,
+    ["play"] = PlayBenchmark.Run,
     ["editor"] = EditorBenchmark.Run,
 };
 

@@ -15,9 +15,11 @@ internal sealed class DebugOverlay : Component
 
     public static Template<DebugOverlay> Template { get; } = new(overlay =>
         Kit.Surface(ColorType.Main, alpha: 0.8f).AsColumn(
+                Kit.Label("UI.Gameplay.Debug.FrameRate", TextStyle.Caption),
                 Kit.Text("", TextStyle.Heading).As(out overlay._textFPS),
-                Kit.Text().As(out overlay._textData))
-            .Padded(Kit.GAP).Width(220).FitHeight().Left(Kit.MARGIN).Bottom(Kit.MARGIN));
+                Kit.Label("UI.Gameplay.Debug.Log", TextStyle.Caption),
+                Kit.Text("", TextStyle.Heading).As(out overlay._textData))
+            .Padded(Kit.GAP).Spaced(0).Width(240).FitHeight().Left(Kit.MARGIN).Bottom(Kit.MARGIN));
 
     /// <summary>Call it once a frame.</summary>
     public void Show(float logged)

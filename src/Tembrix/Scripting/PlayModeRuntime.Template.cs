@@ -20,7 +20,8 @@ public sealed partial class PlayModeRuntime
 
     /// <summary>It is as large as the engine makes the menu, and bright whatever the theme, like all of the HUD.</summary>
     private SceneObject MenuButton(VectorImage icon, Action action) => Kit.Pressable(() => IfRunning(action), Tone.Quiet).Holding(
-        new SceneObject(new VectorGraphic(icon), new ThemeColor(ThemeColor.ColorType.UISurface)).Spanning(new(0.18f), new(0.82f)));
+        new SceneObject(new VectorGraphic(icon), new ThemeColor(ThemeColor.ColorType.UISurface))
+            .Spanning(new(0.18f), new(0.82f)));
 
     /// <summary>The elements are numbered as in the level UI block, and lie over each other in that order.</summary>
     private void LoadHud(PlayContent content)

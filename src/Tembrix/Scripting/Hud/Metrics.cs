@@ -4,7 +4,7 @@ namespace Tembrix.Scripting.Hud;
 internal static class Metrics
 {
     /// <summary>What an element is larger than its widget, in heights of the safe area.</summary>
-    public const float BAR_PADDING = 0.02f, VALUE_PADDING = 0.028f;
+    public const float BAR_PADDING = 0.02f, VALUE_PADDING = 0.03f;
 
     /// <summary>The bar for one element and the number for the next. Nothing, for a stored number that is no metric.</summary>
     public static UISystem[] CreateSystems(PlayModeRuntime runtime, Metric metric, int levelUIIndex)
@@ -40,7 +40,8 @@ internal static class Metrics
             _ => [],
         };
 
-        UISystem Bar(VectorImage icon, Func<(double, float)> read) => new BarUISystem(runtime, levelUIIndex, new Bar(), icon, read);
+        UISystem Bar(VectorImage icon, Func<(double, float)> read) =>
+            new BarUISystem(runtime, levelUIIndex, new Bar(), icon, read);
 
         UISystem Value(MonoText number, Func<int> read) => new ValueUISystem(runtime, levelUIIndex + 1, number, read);
     }

@@ -26,7 +26,7 @@ internal sealed class ErrorHeatmap : Gauge
     {
         var widget = base.Build(icon);
         Track.SceneObject.Holding(
-            new SceneObject(new RawImage { Color = Filling.Color.Faded(0.35f) }).Width(1),
+            new SceneObject(new RawImage { Color = Accent.Faded(0.35f) }).Width(1),
             new SceneObject(_pointer));
         return widget;
     }

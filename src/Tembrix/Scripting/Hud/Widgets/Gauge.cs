@@ -9,11 +9,12 @@ internal abstract class Gauge : Component
     private SceneObject _icon = null!;
     private OpacityGroup _pulse = null!;
 
-    protected RawImage Track { get; } = new() { Color = Color.Black.Faded(0.3f) };
-    protected RawImage Filling { get; } = new() { Color = App.ThemeManager.Theme.Value.UISurface };
+    protected static Color Accent => App.ThemeManager.Theme.Value.UISurface;
+    protected RawImage Track { get; } = new() { Color = Accent.Faded(0.1f) };
+    protected RawImage Filling { get; } = new() { Color = Accent };
 
     public virtual SceneObject Build(VectorImage icon) => new SceneObject(this).Holding(
-        _icon = new SceneObject(new VectorGraphic(icon) { Color = Filling.Color }),
+        _icon = new SceneObject(new VectorGraphic(icon) { Color = Accent }),
         new SceneObject(Track).Holding(new SceneObject(Filling, _pulse = new OpacityGroup())));
 
     public virtual void OnPlay()

@@ -1,6 +1,6 @@
 namespace Tembrix.Scripting.Hud;
 
-/// <summary>A number as a row of equally wide glyphs, which never shifts as it counts. Glyphs are counted from the right.</summary>
+/// <summary>A number as a row of equally wide glyphs, counted from the right. It never shifts as it counts.</summary>
 internal abstract class MonoText : Component
 {
     /// <summary>From one glyph to the next, in heights of the widget. Only their shadows overlap.</summary>

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using SDL;
+using Tembrix.Samples.Content;
+using Tembrix.Samples.Engine;
+using Tembrix.Scripting;
+
+namespace Tembrix.Benchmarks;
+
+/// <summary>What a frame of the stress level costs the main thread, from its scripts to its uploads.</summary>
+/// <remarks>Each figure is the worse of the two particle systems.</remarks>
+internal static class PlayBenchmark
+{
+    private const int RATE = 120, GROWTH = 10;
+
+    private static readonly Action Nothing = () => { };
+
+    public static void Run()
+    {
+        var (usual, growths) = (new List<Costs>(), new List<double>());
+        foreach (var onGpu in new[] { true, false })
+        {
+            usual.Add(Play(onGpu, StressLevel.ENTITIES));
+            growths.Add(Play(onGpu, StressLevel.ENTITIES * GROWTH).Mean / usual[^1].Mean);
+        }
+
+        Figure.Report("play.frame_mean", usual.Max(costs => costs.Mean), "frames");
+        Figure.Report("play.frame_p99", usual.Max(costs => costs.P99), "frames");
+        Figure.Report("play.growth", growths.Max(), "x");
+        Figure.Report("play.alloc", usual.Max(costs => costs.Bytes), "bytes/frame");
+        Figure.Report("play.gen2", usual.Max(costs => costs.FullCollections), "collections");
+        Figure.Report("play.draw_calls", usual.Max(costs => costs.DrawCalls), "calls");
+    }
+
+    private static Costs Play(bool onGpu, int entities)
+    {
+        using var rig = new PlayRig();
+        using var window = new OffscreenWindow(rig.Stage);
+        using var renderer = new Renderer(WithoutRasterising);
+        App.ConfigurationManager.GpuParticleSystem.Value = onGpu;
+        PlayRig.SetOption("#AUTO", 1);
+
+        var content = rig.Sample(SampleLevels.STRESS) with
+        {
+            LevelData = StressLevel.WithEntities(entities),
+            BgmLength = 2 * StressLevel.SECONDS,
+        };
+        foreach (var id in content.EffectClipIds) rig.Await(App.BgmManager.Engine.LoadRaw(id, Sounds.Tone(880, 0.2).ToWav()));
+        var runtime = rig.Load(content);
+
+        // What loading left behind is not the play's doing.
+        GC.Collect();
+        runtime.Play();
+        while (runtime.Time < StressLevel.FIRST_NOTE) DrawFrame();
+
+        var times = new double[StressLevel.SECONDS * RATE];
+        var (allocated, collections, drawCalls) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(2), 0);
+        foreach (ref var time in times.AsSpan())
+        {
+            var start = Stopwatch.GetTimestamp();
+            DrawFrame();
+            time = Stopwatch.GetElapsedTime(start).TotalSeconds * RATE;
+            drawCalls = Math.Max(drawCalls, renderer.DrawCalls);
+        }
+
+        (allocated, collections) = (GC.GetTotalAllocatedBytes(precise: true) - allocated, GC.CollectionCount(2) - collections);
+        CheckLoad(runtime, entities);
+        Array.Sort(times);
+        return new(times.Average(), times[times.Length * 99 / 100], (double)allocated / times.Length, collections, drawCalls);
+
+        void DrawFrame()
+        {
+            rig.Frame(1.0 / RATE);
+            renderer.Draw(rig.Stage, (int)Display.Size.X, (int)Display.Size.Y);
+        }
+    }
+
+    /// <summary>OpenGL with the calls that fill pixels left out, which a software driver would run on this thread.</summary>
+    private static nint WithoutRasterising(string function) => function is "glDrawElements" or "glClear"
+        ? Marshal.GetFunctionPointerForDelegate(Nothing)
+        : SDL3.SDL_GL_GetProcAddress(function);
+
+    private static void CheckLoad(PlayModeRuntime runtime, int entities)
+    {
+        var (live, particles) = (runtime.SpawnSystem.ActiveEntities.Count, runtime.ParticleSystem.Particles.Length);
+        if (!runtime.IsPlaying || live < entities || particles < StressLevel.PARTICLES || !runtime.DespawnSystem.IsFinished)
+            throw new InvalidOperationException($"The level did not play through: {live} entities, {particles} particles.");
+    }
+
+    /// <summary>Times are fractions of a frame at the full rate.</summary>
+    private readonly record struct Costs(double Mean, double P99, double Bytes, int FullCollections, int DrawCalls);
+}
