@@ -20,6 +20,8 @@ public sealed partial class Tour : IDisposable
         ChangeSettings();
         KeepLists();
         Browse();
+        ConfigureLevel();
+        ConfigureEngine();
 
         Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
     }

@@ -1,0 +1,47 @@
+namespace Tembrix.EndToEnd.Tests;
+
+// From the details of the first level through the three editors, and back to those details.
+public sealed partial class Tour
+{
+    private void ConfigureLevel()
+    {
+        _window.Click("Configure");
+        _window.Find("Autoplay");
+        _window.Click(Icon.Plus, near: "Note speed");
+        Look("level-options", "5.5");
+        _window.Click(Icon.Target);
+        Look("level-offsets", "Input: this device (ms)");
+
+        _window.Click("Change", near: "Skin");
+        _window.Click("Samples");
+        _window.Click("Paper");
+        Look("level-overrides", "Look and sound");
+        _window.Find("Paper");
+        _window.Click("Reset", near: "Skin");
+
+        _window.Click("Harbour", near: "Background");
+        _window.Click("Configure");
+        _window.Click(Icon.Plus, near: "Blur");
+        Look("background-settings", "5%");
+        BackTo("Configure");
+        BackTo("Play screen");
+        _window.Click(Icon.Display);
+        Look("level-hud", "Mark errors from (ms)");
+        BackTo("Configure");
+    }
+
+    private void ConfigureEngine()
+    {
+        BackTo("Levels");
+        BackTo("Engines");
+        _window.Click("Five Lanes", near: "Engines");
+        _window.Click("Configure");
+        Look("engine-settings", "5.5");
+        BackTo("Configure");
+        BackTo("Engines");
+        _window.Click("More", near: "Levels");
+        _window.Until(() => Stage.Current.Root.FindAll<ListView>().Count > 0);
+        _window.Click("First Steps");
+        _window.Find("Configure");
+    }
+}
