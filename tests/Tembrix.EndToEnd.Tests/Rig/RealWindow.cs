@@ -82,7 +82,12 @@ public sealed class RealWindow : IDisposable
     public void ClickNear(string text, Func<SceneObject, Component?> search)
     {
         Reveal(text);
-        Click(Read(() => Stage.Current.FindNear(text, search)!.Rect.ScreenBounds.Center));
+        Click(Read(() =>
+        {
+            var target = Stage.Current.FindNear(text, search)!.SceneObject;
+            target.ScrollIntoView();
+            return target.Rect.ScreenBounds.Center;
+        }));
     }
 
     /// <summary>Scrolls a text into view, as soon as it exists, and waits until it can be seen.</summary>

@@ -12,6 +12,8 @@ public sealed partial class Tour
         _window.Click(Icon.Target);
         Look("level-offsets", "Input: this device (ms)");
 
+        _window.Click(Icon.Skin);
+        _window.Find("Harbour");
         _window.Click("Change", near: "Skin");
         _window.Click("Samples");
         _window.Click("Paper");

@@ -1,5 +1,7 @@
 using Tembrix.Routes.Server;
+using Tembrix.Samples.Content;
 using Tembrix.Scripting;
+using Tembrix.Scripting.Hud;
 using Tembrix.Scripting.Rendering;
 using static Tembrix.Testing.EditorActions;
 
@@ -47,7 +49,7 @@ public sealed class SettingsInPlayTests
         using var other = new TestServer();
         App.CustomServerManager.Add(new CustomServer { Name = "Other", Address = other.Address });
         var edge = other.Catalogue.Resources.Add(TRL.BackgroundImage, "edge.png", BlackBesideWhite());
-        other.Catalogue.Backgrounds.Put(other.Catalogue.Backgrounds[0] with { name = "edge", title = "Edge", image = edge });
+        other.Catalogue.Backgrounds.Put(other.Catalogue.Backgrounds[0] with { title = "Edge", image = edge });
 
         app.Configure(app.Server.Catalogue.Levels[0]);
         app.Override("Background", "Other", "Edge");
@@ -77,6 +79,36 @@ public sealed class SettingsInPlayTests
         }
     }
 
+    [Fact]
+    public void A_metric_an_error_style_and_a_judgment_colour()
+    {
+        using var app = new TestApp();
+        app.Configure(app.Server.Catalogue.Levels[0]);
+        app.Press("Life");
+        app.Press("Error heat map");
+        app.Press("Late ▲ / early ▼");
+        app.Press("Late ← / early →");
+        app.Press(Icon.Forward, near: "Side of the mark");
+        Step(app, "Mark errors from (ms)", -6);
+        app.Open(Routes.Settings.Template);
+        PickColour(app, "Perfect", "#12AB34");
+        app.GoBack();
+
+        // Late enough for a mark only under the new minimum.
+        var play = Play(app).SceneObject;
+        app.Tap(SampleLevels.ShortChart[0].Lane, SampleLevels.ShortChart[0].Time + 0.027);
+        Assert.Single(play.FindAll<ErrorHeatmap>());
+        var images = play.FindAll<Judgment>().Single().SceneObject.FindAll<AtlasImage>();
+        Assert.Equal([0, 90], images.Select(image => image.Rect.Rotation));
+        Assert.Equal(ColorDisplay.ToColor("12AB34FF"), images[0].SceneObject.Get<RawImage>().Color);
+
+        Exit(app);
+        app.Open(Routes.Settings.Template);
+        app.Press(Icon.Reset, near: "Perfect");
+        app.Configure(app.Server.Catalogue.Levels[0]);
+        Reset(app, "Secondary metric", "Early / late mark", "Side of the mark", "Mark errors from (ms)");
+    }
+
     private static void Step(TestApp app, string label, int steps)
     {
         for (var step = 0; step < Math.Abs(steps); step++) app.Press(steps > 0 ? Icon.Plus : Icon.Minus, near: label);
@@ -100,7 +132,7 @@ public sealed class SettingsInPlayTests
 
     private static void Exit(TestApp app)
     {
-        app.PressBack();
+        PlayActions.FindRuntime()!.Pause();
         app.Press("Exit");
         app.Screen<LevelDetails>();
     }
