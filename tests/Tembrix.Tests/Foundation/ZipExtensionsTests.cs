@@ -54,6 +54,19 @@ public sealed class ZipExtensionsTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
     }
 
+    [Fact]
+    public void Reads_that_overlap_do_not_disturb_each_other()
+    {
+        using var stage = new TestStage();
+        var content = new byte[3_000_000];
+        new Random(1).NextBytes(content);
+        var entry = EntryOf(Pack(content, CompressionLevel.Fastest));
+
+        var copies = stage.Await(Task.WhenAll(Enumerable.Range(0, 16).Select(_ => entry.Read(_progress))));
+
+        Assert.All(copies, copy => Assert.True(copy.SequenceEqual(content)));
+    }
+
     private static byte[] Pack(ReadOnlySpan<byte> content, CompressionLevel compression = CompressionLevel.Optimal)
     {
         var file = new MemoryStream();

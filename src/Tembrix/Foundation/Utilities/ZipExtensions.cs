@@ -25,7 +25,7 @@ public static class ZipExtensions
 
         var length = (int)entry.Length;
         var checksum = new Crc32();
-        using var stream = entry.Open();
+        using var stream = Open(entry);
 
         // The declared length is only a claim, whereas opening has checked that the compressed bytes are in the file. Those
         // leave room for pictures and music at once; anything else earns its memory as it arrives.
@@ -45,9 +45,17 @@ public static class ZipExtensions
 
         void Fill(Span<byte> chunk)
         {
-            if (stream.ReadAtLeast(chunk, chunk.Length, throwOnEndOfStream: false) < chunk.Length) throw Damaged(entry, "ends early");
+            int count;
+            lock (entry.Archive) count = stream.ReadAtLeast(chunk, chunk.Length, throwOnEndOfStream: false);
+            if (count < chunk.Length) throw Damaged(entry, "ends early");
             checksum.Append(chunk);
         }
+    }
+
+    // All entries of an archive share one position in its file, so reads that overlap take turns.
+    private static Stream Open(ZipArchiveEntry entry)
+    {
+        lock (entry.Archive) return entry.Open();
     }
 
     private static InvalidDataException Damaged(ZipArchiveEntry entry, string fault) =>
