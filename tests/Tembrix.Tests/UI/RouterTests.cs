@@ -110,6 +110,16 @@ public sealed class RouterTests : IDisposable
         Assert.True(earlier.IsCancellationRequested);
     }
 
+    [Fact]
+    public void A_router_that_was_hidden_with_its_scene_can_be_shown_again()
+    {
+        _router.SceneObject.IsActive = false;
+
+        _app.Await(_router.Activate());
+
+        Assert.Contains("a", _app.Texts());
+    }
+
     private Action<Page> Named(string name) => page => (page.Name, page.Events) = (name, _events);
 
     private void Push(string name, Action<Page>? more = null) => _app.Await(_router.Push(Page.Template, Named(name) + more));

@@ -130,7 +130,7 @@ public sealed partial class Router : Component
 
     private async Task EnterRoute(Route route, bool isNew, AnimationType type)
     {
-        if (_isTopEntered) return;
+        if (_isTopEntered && SceneObject.IsActive) return;
         SceneObject.IsActive = route.SceneObject.IsActive = true;
         await Frames.Next();
         ThrowIfDestroyed();
