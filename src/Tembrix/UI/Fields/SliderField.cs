@@ -6,6 +6,7 @@ namespace Tembrix.UI;
 public sealed class SliderField() : Field<float>(0)
 {
     private const float STEPS_WITHOUT_GRID = 100;
+    private const double CRUMB = 1e-6;
 
     private TextElement _textValue = null!;
     private Slider _slider = null!;
@@ -70,8 +71,14 @@ public sealed class SliderField() : Field<float>(0)
         double.Parse(value.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     // In single precision the steps would add up to 1.0000001, which is not the default of 1 that the field shows.
-    private float Snap(float value) =>
-        Step > 0 ? (float)(AsWritten(Min) + AsWritten(Step) * MathF.Round((value - Min) / Step)) : value;
+    private float Snap(float value)
+    {
+        if (!(Step > 0)) return value;
+        var snapped = AsWritten(Min) + AsWritten(Step) * MathF.Round((value - Min) / Step);
+
+        // Even in double precision, -0.3 and three steps of 0.1 leave a crumb where the user expects 0.
+        return Math.Abs(snapped) < Step * CRUMB ? 0 : (float)snapped;
+    }
 
     private void Store(float wanted)
     {
