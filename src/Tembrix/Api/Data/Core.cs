@@ -45,16 +45,10 @@ public static class Core
         RequestDecoded(target, allowedType, out progress, DecodeFloats, callback);
 
     private static Action RequestDecoded<T>(
-        TRL target, string allowedType, out Ref<float> progress, Func<byte[], T> decode, Action<bool, T?> callback)
-    {
-        var decoding = new CancellationTokenSource();
-        var cancelTransfer = App.NetworkManager.Request(target, allowedType, out progress, (success, bytes) =>
-        {
-            if (success) Task.Run(() => decode(bytes!)).ReportTo(callback, target, decoding.Token);
-            else callback(false, default);
-        });
-        return cancelTransfer + decoding.Cancel;
-    }
+        TRL target, string allowedType, out Ref<float> progress, Func<byte[], T> decode, Action<bool, T?> callback) =>
+        RequestTasks.Then<byte[], T>(
+            App.NetworkManager.Request, target, allowedType, out progress,
+            (bytes, token) => Task.Run(() => decode(bytes), token), callback);
 
     public static float[] DecodeFloats(byte[] data)
     {

@@ -2,9 +2,9 @@ using static Tembrix.Managers.BgmManager;
 
 namespace Tembrix.Audio;
 
-/// <summary>The one request for a preview that is being served: its candidates are fetched and tried in order.</summary>
-/// <param name="play">Loads the file at a path relative to the data folder, and makes it the preview.</param>
-internal sealed class PreviewQueue(Func<string, CancellationToken, Task> play)
+/// <summary>The one request for a preview that is being served: its candidates are tried in order.</summary>
+/// <param name="tryPlay">Makes a candidate the preview. False if it can't be had, or is no sound.</param>
+internal sealed class PreviewQueue(Func<Source, CancellationToken, Task<bool>> tryPlay)
 {
     private Source? _current;
     private SceneObject? _owner;
@@ -44,26 +44,9 @@ internal sealed class PreviewQueue(Func<string, CancellationToken, Task> play)
         foreach (var source in sources)
         {
             token.ThrowIfCancellationRequested();
-            if (await Fetch(source, token) is not { } hash) continue;
-            try
-            {
-                await play(Repository.GetRelativePath(source.AllowedType, hash), token);
-                _current = source;
-                return;
-            }
-            catch (AudioException exception)
-            {
-                Log.Error($"Could not play the preview {hash}", exception);
-            }
+            if (!await tryPlay(source, token)) continue;
+            _current = source;
+            return;
         }
-    }
-
-    private static async Task<string?> Fetch(Source source, CancellationToken token)
-    {
-        var fetched = new TaskCompletionSource<string?>();
-        var cancel = App.NetworkManager.RequestHash(
-            source.Target, source.AllowedType, out _, (_, hash) => fetched.TrySetResult(hash));
-        using var cancelling = token.Register(cancel);
-        return await fetched.Task.WaitAsync(token);
     }
 }

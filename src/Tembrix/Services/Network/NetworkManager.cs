@@ -1,3 +1,5 @@
+using Tembrix.Audio;
+
 namespace Tembrix.Managers;
 
 /// <summary>Turns locators into resources. Requests for the same locator that overlap in time share one transfer.</summary>
@@ -22,6 +24,13 @@ public sealed class NetworkManager : Manager
     /// <summary>A <see cref="Request{T}"/> for an image. The texture dies after the callback: copy it to keep it.</summary>
     public Action RequestTexture(TRL target, string allowedType, out Ref<float> progress, Action<bool, Texture?> callback) =>
         Join(target, allowedType, out progress, ResourceForm.Texture, resource => Deliver(resource?.Texture, callback));
+
+    /// <summary>A <see cref="Request{T}"/> for a sound. It is stored like any resource, and decoded once it is whole.</summary>
+    public Action RequestStreamingAudioClip(
+        TRL target, string allowedType, out Ref<float> progress, Action<bool, AudioClip?> callback) =>
+        RequestTasks.Then<string, AudioClip>(
+            RequestHash, target, allowedType, out progress,
+            (hash, token) => ClipDecoder.DecodeInBackground(Repository.GetRelativePath(allowedType, hash), token), callback);
 
     protected override void AtCreation() => App.NetworkManager = this;
 

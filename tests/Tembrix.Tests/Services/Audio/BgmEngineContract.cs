@@ -124,6 +124,21 @@ public abstract class BgmEngineContract(Func<SceneObject, IBgmEngine> create) : 
         Running.Until(() => Hear() is [500]);
     }
 
+    [Fact]
+    public void Cancelling_a_request_ends_its_download_so_that_the_next_one_starts_afresh()
+    {
+        using var server = new ScriptedServer();
+        BgmManager.Source song = new(new TRL(TRL.LevelBgm, Url: server.On("/song", exchange => exchange.Silence())), TRL.LevelBgm);
+        Engine.RequestPreview(Owner, song);
+        Running.Until(() => !server.Requests.IsEmpty);
+
+        Engine.CancelPreview(Owner);
+        server.Serve("/song", Sounds.Tone(500, 0.2).ToWav());
+        Engine.RequestPreview(Owner, song);
+
+        AwaitOnly(500);
+    }
+
     protected static BgmManager.Source Tone(int hertz) => Store(Sounds.Tone(hertz, 0.2).ToWav());
 
     protected void Preview(int hertz)

@@ -55,11 +55,12 @@ public sealed class EditorBgmEngine : IBgmEngine
     {
     }
 
-    private async Task LoadPreview(string path, CancellationToken token)
+    private async Task<bool> LoadPreview(BgmManager.Source source, CancellationToken token)
     {
-        var clip = await ClipDecoder.DecodeInBackground(path, token);
-        token.ThrowIfCancellationRequested();
-        FadeToNextPreview(clip);
+        var clip = await RequestTasks.Run<AudioClip>(
+            App.NetworkManager.RequestStreamingAudioClip, source.Target, source.AllowedType, token);
+        if (clip is not null) FadeToNextPreview(clip);
+        return clip is not null;
     }
 
     private void FadeToNextPreview(AudioClip? clip)

@@ -115,11 +115,23 @@ public sealed class WebviewBgmEngine : IBgmEngine
 
     private void EvaluateAndForget(string script) => _webView?.Evaluate(script);
 
-    private async Task LoadPreview(string path, CancellationToken token)
+    private async Task<bool> LoadPreview(BgmManager.Source source, CancellationToken token)
     {
-        var volume = Milli(App.ConfigurationManager.BgmVolume.Value);
+        var hash = await RequestTasks.Run<string>(App.NetworkManager.RequestHash, source.Target, source.AllowedType, token);
+        if (hash is null) return false;
+
+        var url = EscapeUrl(Repository.GetRelativePath(source.AllowedType, hash));
         using var cancelling = token.Register(() => EvaluateAndForget("cancelLoadPreview()"));
-        await Evaluate($"loadPreview('{_nonce}', '{EscapeUrl(path)}', {volume})");
+        try
+        {
+            await Evaluate($"loadPreview('{_nonce}', '{url}', {Milli(App.ConfigurationManager.BgmVolume.Value)})");
+            return true;
+        }
+        catch (AudioException exception)
+        {
+            Log.Error($"Could not play the preview {hash}", exception);
+            return false;
+        }
     }
 
     private void ClosePage()
