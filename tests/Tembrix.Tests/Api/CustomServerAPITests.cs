@@ -44,6 +44,21 @@ public sealed class CustomServerAPITests : IDisposable
     }
 
     [Fact]
+    public void A_server_of_another_version_fails_only_once_the_user_has_been_told()
+    {
+        using var app = new TestApp();
+        _server.Serve("/base/info", "not even JSON", 200, "Tembrix-Version: 1.0.0:beta");
+
+        var info = Client.GetInfo();
+        app.WaitFor("made for Tembrix 1.0.0:beta,");
+        Assert.False(info.IsCompleted);
+        app.Press("Close");
+
+        Assert.Throws<UnsupportedVersionException>(() => app.Await(info));
+        Assert.False(App.UIManager.IsBlocking);
+    }
+
+    [Fact]
     public void Failures_come_through_the_task_and_an_error_status_goes_before_the_version()
     {
         using var app = new TestApp();
