@@ -12,6 +12,9 @@ public static class ScriptLimits
     /// <summary>Commands of one kind in a frame.</summary>
     public const int MAX_COMMANDS = 250_000;
 
+    /// <summary>Immediate sounds that start in a frame, and likewise scheduled ones. Any more are dropped.</summary>
+    public const int MAX_SOUNDS = 128;
+
     /// <summary>A curved draw that asks for more segments gets this many.</summary>
     public const int MAX_SEGMENTS = 1024;
 

@@ -43,13 +43,12 @@ internal sealed class HudSettings
 
     public bool ShowsCombo(int combo) => combo > 0 || _showsZeroCombo;
 
-    private UIAnimation GetUIAnimation(string style, Engine.Configuration.UI.Animation defaults) =>
-        new(GetUIAnimator(style, "Scale", defaults.scale), GetUIAnimator(style, "Alpha", defaults.alpha));
+    private static Func<float, float> GetUIAnimator(Engine.Configuration.UI.Animation.Tween tween) =>
+        Easing.GetAnimator(tween.from, tween.to, tween.duration, tween.Ease);
 
-    private Func<float, float> GetUIAnimator(string style, string animation, Engine.Configuration.UI.Animation.Tween defaults) =>
-        Easing.GetAnimator(
-            Settings.StyleAnimationFrom(_scope, style, animation, defaults.from).Value,
-            Settings.StyleAnimationTo(_scope, style, animation, defaults.to).Value,
-            Settings.StyleAnimationDuration(_scope, style, animation, defaults.duration).Value,
-            Settings.StyleAnimationEase(_scope, style, animation, defaults.Ease).Value);
+    private UIAnimation GetUIAnimation(string style, Engine.Configuration.UI.Animation defaults)
+    {
+        var animation = Settings.StyleAnimation(_scope, style, defaults).Value;
+        return new UIAnimation(GetUIAnimator(animation.scale), GetUIAnimator(animation.alpha));
+    }
 }

@@ -4,6 +4,7 @@ namespace Tembrix.Scripting.Sound;
 public abstract class EffectAudioSystem(IReadOnlyList<float> effectClipIds) : ISystem
 {
     private Dictionary<float, float> _lastTimes = [], _snapshotLastTimes = [];
+    private int _admittedThisFrame;
 
     /// <summary>As it was set when the play started.</summary>
     protected float Volume { get; private set; }
@@ -16,6 +17,7 @@ public abstract class EffectAudioSystem(IReadOnlyList<float> effectClipIds) : IS
 
     public void OnUpdate(bool isPaused)
     {
+        _admittedThisFrame = 0;
         if (!isPaused && Volume > 0) PlayRequests();
     }
 
@@ -28,8 +30,11 @@ public abstract class EffectAudioSystem(IReadOnlyList<float> effectClipIds) : IS
     /// <summary>Whether the clip exists and was last played at least the distance away. If so, this is its last play.</summary>
     protected bool Admit(float id, float time, float distance)
     {
+        if (_admittedThisFrame == ScriptLimits.MAX_SOUNDS) return false;
         if (!_lastTimes.TryGetValue(id, out var last) || Math.Abs(time - last) < distance) return false;
+
         _lastTimes[id] = time;
+        _admittedThisFrame++;
         return true;
     }
 }

@@ -78,9 +78,10 @@ public sealed class HudTests
         rig.Layouts[JUDGMENT][7] = 0.5f;
         rig.UI.judgmentAnimation = new()
         {
-            scale = new() { from = 2, to = 1, duration = 0.4f },
+            scale = new() { from = 3, to = 1, duration = 0.4f },
             alpha = new() { from = 1, to = 0, duration = 0.8f },
         };
+        App.ConfigurationManager.StyleAnimationFrom(PlayRig.NAME, "JudgmentStyle", "Scale", 3).Value = 2;
         rig.Start((PERFECT, 0), (PERFECT, 0));
 
         AssertAt(0.5, scale: 1, opacity: 0);

@@ -134,6 +134,17 @@ public sealed class EffectAudioTests
         Assert.Contains("scheduled sounds waiting", rig.Failure?.Message);
     }
 
+    [Fact]
+    public void A_flood_of_sounds_in_one_frame_is_cut_short()
+    {
+        using var rig = new PlayRig();
+        App.ConfigurationManager.EffectVolume.Value = 0.5f / ScriptLimits.MAX_SOUNDS;
+        var heard = Listen(rig, new() { Initialize = Do([.. Enumerable.Repeat(PlayScheduled(CLIP, 0, 0), 1000)]) });
+        rig.RunTo(0.5);
+
+        Assert.Equal(0.25, heard.Peak(), 0.05);
+    }
+
     private static AudioRecording Listen(PlayRig rig, Behaviour behaviour)
     {
         rig.Await(App.BgmManager.Engine.LoadRaw(CLIP, Click));
