@@ -128,7 +128,8 @@ public abstract class BgmEngineContract(Func<SceneObject, IBgmEngine> create) : 
     public void Cancelling_a_request_ends_its_download_so_that_the_next_one_starts_afresh()
     {
         using var server = new ScriptedServer();
-        BgmManager.Source song = new(new TRL(TRL.LevelBgm, Url: server.On("/song", exchange => exchange.Silence())), TRL.LevelBgm);
+        var url = server.On("/song", exchange => exchange.Silence());
+        BgmManager.Source song = new(new TRL(TRL.LevelBgm, Url: url), TRL.LevelBgm);
         Engine.RequestPreview(Owner, song);
         Running.Until(() => !server.Requests.IsEmpty);
 
