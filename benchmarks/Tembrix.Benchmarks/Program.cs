@@ -4,6 +4,7 @@ var benchmarks = new SortedDictionary<string, Action>
 {
     ["decode"] = DecodeBenchmark.Run,
     ["list"] = ListBenchmark.Run,
+    ["soak"] = SoakBenchmark.Run,
     ["transfer"] = TransferBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
     ["start"] = StartBenchmark.Run,
