@@ -16,7 +16,7 @@ public sealed partial class PlayModeRuntime
         _container = Kit.Layers(
             _elements = Kit.Layers(),
             DebugOverlay.Template.Build(out _debugOverlay)),
-        _backdrop = new SceneObject(new RawImage { Color = Color.Black.Faded(0.6f) }, new OpacityGroup(0)));
+        _backdrop = Kit.Surface(ThemeColor.ColorType.Main, cornerRadius: 0, alpha: 0.88f).With(new OpacityGroup(0)));
 
     /// <summary>It is as large as the engine makes the menu, and bright whatever the theme, like all of the HUD.</summary>
     private SceneObject MenuButton(VectorImage icon, Action action) => Kit.Pressable(() => IfRunning(action), Tone.Quiet).Holding(

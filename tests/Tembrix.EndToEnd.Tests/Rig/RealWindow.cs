@@ -115,6 +115,10 @@ public sealed class RealWindow : IDisposable
 
     public void Click(Vector2 point) => Mouse(point, "click", 1);
 
+    /// <summary>Waits so many seconds, and then keeps the button down for a while.</summary>
+    public void Hold(Vector2 point, double after, double duration) =>
+        Mouse(point, "sleep", after, "mousedown", 1, "sleep", duration, "mouseup", 1);
+
     public void Drag(Vector2 from, Vector2 to, int steps = 5)
     {
         Mouse(from, "mousedown", 1);

@@ -20,6 +20,9 @@ public sealed partial class Tour : IDisposable
         ChangeSettings();
         KeepLists();
         Browse();
+        Play();
+        ReadResults();
+        Inspect();
         ConfigureLevel();
         ConfigureEngine();
 

@@ -1,0 +1,95 @@
+using Tembrix.Samples.Content;
+using Tembrix.Samples.Engine;
+using Tembrix.Scenes;
+
+namespace Tembrix.EndToEnd.Tests;
+
+// From the details of the first level through its play, its results and the debug views, back to those details.
+public sealed partial class Tour
+{
+    /// <summary>About as many seconds as a press needs to reach the window, with the start of xdotool.</summary>
+    private const double PRESS_LATENCY = 0.04;
+
+    private static float PlayTime => PlayActions.FindRuntime()!.Time;
+
+    private void Play()
+    {
+        using (_server.Hold(_server.Catalogue.Levels[SampleLevels.SHORT].data.url))
+        {
+            _window.Click("Play");
+            Look("loading", "Loading level data…");
+        }
+
+        PausePlay();
+        _window.Click("Record");
+        Look("pause", "Replay");
+        _window.Click("Resume");
+
+        Hit(SampleLevels.ShortChart[..3]);
+        Picture("play");
+        PausePlay();
+        _window.Click("Replay");
+        Hit(SampleLevels.ShortChart);
+
+        Look("results", "Replayed from a snapshot");
+        var inputs = _window.Read(() => Stage.Current.Root.FindAll<Result>().Single().Play.Inputs);
+        Assert.Contains(inputs, input => input.Judgment > 0);
+    }
+
+    private void ReadResults()
+    {
+        foreach (var (name, card) in ((string, string)[])[("judgment", "Judgments"), ("accuracy", "Timing errors"), ("bucket", "Distribution 1")])
+        {
+            _window.Reveal(card);
+            _window.Click(card);
+            _window.Until(() => !Stage.Current.Root.FindAll<Result>().Exists(results => results.IsActive));
+            _window.Until(ScreenReading.IsSettled);
+            Picture($"{name}-graph");
+            BackTo("Restart");
+        }
+
+        _window.Click("Restart");
+        PausePlay();
+        _window.Click("Exit");
+    }
+
+    private void Inspect()
+    {
+        _window.Find("Description");
+        _window.Read(() => App.ConfigurationManager.DebugMode.Value = true);
+        _window.Click("Play");
+        PausePlay();
+
+        _window.Click("Code");
+        Look("debug-code", "1");
+        BackTo("Resume");
+        _window.Click("Data");
+        Look("debug-data", "Spawn Queue");
+        _window.Click("Level Transform");
+        Look("debug-block", "5");
+        _window.Click(Icon.Home);
+        _window.Click("Exit");
+        _window.Find("Description");
+        _window.Read(() => App.ConfigurationManager.DebugMode.Value = false);
+    }
+
+    private void AwaitPlay() => _window.Until(() => PlayActions.FindRuntime() is { IsPlaying: true, IsPaused: false });
+
+    private void PausePlay()
+    {
+        AwaitPlay();
+        _window.Click(Icon.Pause);
+        _window.Find("Resume");
+    }
+
+    /// <summary>Plays notes with the mouse, except for those that a slow machine has already let pass.</summary>
+    private void Hit(Note[] notes)
+    {
+        AwaitPlay();
+        foreach (var note in notes)
+        {
+            var (point, wait) = _window.Read(() => (PlayActions.LanePoint(note.Lane), note.Time - PlayTime - PRESS_LATENCY));
+            if (wait > 0) _window.Hold(point, after: wait, note.Duration);
+        }
+    }
+}
