@@ -22,6 +22,7 @@ public sealed partial class Tour
 
         PausePlay();
         _window.Click("Record");
+        _window.Until(() => !App.BackgroundManager.GlowController.IsEnabled);
         Look("pause", "Replay");
         _window.Click("Resume");
 
@@ -38,7 +39,8 @@ public sealed partial class Tour
 
     private void ReadResults()
     {
-        foreach (var (name, card) in ((string, string)[])[("judgment", "Judgments"), ("accuracy", "Timing errors"), ("bucket", "Distribution 1")])
+        (string, string)[] graphs = [("judgment", "Judgments"), ("accuracy", "Timing errors"), ("bucket", "Distribution 1")];
+        foreach (var (name, card) in graphs)
         {
             _window.Reveal(card);
             _window.Click(card);
