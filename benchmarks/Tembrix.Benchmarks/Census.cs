@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>Counts what the application still refers to, destroyed or not, by following every field from its static ones.</summary>
+/// <summary>Counts what the application still refers to, destroyed or not, starting from its static fields.</summary>
 internal static class Census
 {
     private const BindingFlags DECLARED = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -49,5 +49,6 @@ internal static class Census
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
         type is null ? [] : type.GetFields(DECLARED | BindingFlags.Instance).Concat(FieldsOf(type.BaseType));
 
-    private static bool MayRefer(Type type) => type is { IsPrimitive: false, IsEnum: false, IsPointer: false, IsFunctionPointer: false };
+    private static bool MayRefer(Type type) =>
+        type is { IsPrimitive: false, IsEnum: false, IsPointer: false, IsFunctionPointer: false };
 }

@@ -24,7 +24,8 @@ internal static class SoakBenchmark
         var leaks = last.Live.ToDictionary(kind => kind.Key, kind => Math.Max(0, kind.Value - warm.Live[kind.Key]));
         Figure.Report("soak.leaked", leaks.Values.Sum(), "objects");
         foreach (var (kind, count) in last.Live) Figure.Report($"soak.live_{kind}", count, "objects");
-        foreach (var (kind, count) in leaks.Where(leak => leak.Value > 0)) Figure.Report($"soak.leaked_{kind}", count, "objects");
+        foreach (var (kind, count) in leaks.Where(leak => leak.Value > 0))
+            Figure.Report($"soak.leaked_{kind}", count, "objects");
     }
 
     private static (long Bytes, Dictionary<string, int> Live) RunRounds(TestApp app, ServerAPI server, int rounds)

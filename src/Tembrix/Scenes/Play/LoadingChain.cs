@@ -5,7 +5,7 @@ using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Scenes;
 
-/// <summary>Loads all that a level is played from, step by step under the loading screen, with its sounds into the engines.</summary>
+/// <summary>Loads all that a level is played from, step by step under the loading screen.</summary>
 /// <param name="loader">The screen.</param>
 /// <param name="serverAPI">The level's server. Items that the user has chosen may come from others.</param>
 /// <param name="level">The level.</param>
@@ -17,7 +17,7 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
     {
         var settings = App.ConfigurationManager;
 
-        var engine = await Open(ItemKind.Engine, new ServerItemPointer<APIEngine> { Server = serverAPI.Pointer, Item = level.engine });
+        var engine = await Open(ItemKind.Engine, serverAPI.Pointer, level.engine);
         var engineData = await engine.Json<Engine.Data>("Data", level.engine.data, TRL.EngineData);
         var engineRom = level.engine.rom.IsEmpty
             ? []
@@ -41,7 +41,7 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
         var particleData = await particle.Json<Particle.Data>("Data", particle.Item.data, TRL.ParticleData);
         var particleTexture = await particle.Load<Texture>("Texture", RequestCopy, particle.Item.texture, TRL.ParticleTexture);
 
-        var chart = await Open(ItemKind.Level, new ServerItemPointer<APILevel> { Server = serverAPI.Pointer, Item = level });
+        var chart = await Open(ItemKind.Level, serverAPI.Pointer, level);
         var levelData = await chart.Json<Level.Data>("Data", level.data, TRL.LevelData);
         var bgmLength = await LoadIntoMusicEngine(PlayModeRuntime.BGM_ID, await chart.File("Bgm", level.bgm, TRL.LevelBgm));
 
@@ -89,14 +89,15 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
         where T : class, IAPIItem, new()
     {
         var (target, item) = level.ResolveItem(kind, serverAPI);
-        return Open(kind, choice(target, item).Value);
+        var chosen = choice(target, item).Value;
+        return Open(kind, chosen.Server, chosen.Item);
     }
 
-    private async Task<Source<T>> Open<T>(ItemKind<T> kind, ServerItemPointer<T> pointer) where T : class, IAPIItem, new()
+    private async Task<Source<T>> Open<T>(ItemKind<T> kind, ServerPointer server, T item) where T : class, IAPIItem, new()
     {
-        var steps = new ItemSteps(loader, kind, pointer.Item);
+        var steps = new ItemSteps(loader, kind, item);
         await steps.CheckCompatible();
-        return new Source<T>(pointer.Item, pointer.Server, steps);
+        return new Source<T>(item, server, steps);
     }
 
     // The texture that a request delivers is destroyed right after its callback.

@@ -63,7 +63,8 @@ public sealed class DebugViewTests
         app.OpenMainMenu();
         Engine.Data.Node[] nodes =
         [
-            new() { value = 1e-7f }, new() { func = "IsDebug" }, new() { func = "Add", args = [1, 0, 99, 2] }, new() { value = 16777216 },
+            new() { value = 1e-7f }, new() { func = "IsDebug" }, new() { func = "Add", args = [1, 0, 99, 2] },
+            new() { value = 16777216 },
         ];
         app.Open(CodeView.Template, view => view.NodeInfo = new NodeInfo(nodes));
         Assert.Equal(["1E-07", "IsDebug ()", "Add ( ...4 )", "1.677722E+07"], Rows(app));

@@ -15,6 +15,7 @@ public sealed class PlayModeControllerTests
     public void A_level_is_played_to_its_results_restarted_and_left_with_nothing_loaded()
     {
         using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
         App.ConfigurationManager.Option($"Level.{SampleLevels.SHORT}", "#AUTO", 0).Value = 1;
         app.OpenLevel();
         var runtime = app.StartPlay();
@@ -42,8 +43,10 @@ public sealed class PlayModeControllerTests
     {
         using var app = new TestApp();
         var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
-        var (engine, skin, background, particle) = (level.engine, level.engine.skin, level.engine.background, level.engine.particle);
-        var clip = API.Data.Core.Decode<Effect.Data>(app.Server.Catalogue.Resources.Find(engine.effect.data.url)!.Bytes).clips[^1].clip;
+        var engine = level.engine;
+        var (skin, background, particle) = (engine.skin, engine.background, engine.particle);
+        var effectData = app.Server.Catalogue.Resources.Find(engine.effect.data.url)!.Bytes;
+        var clip = API.Data.Core.Decode<Effect.Data>(effectData).clips[^1].clip;
         (APITRL Resource, IAPIItem Owner)[] steps =
         [
             (engine.data, engine), (engine.rom, engine), (engine.configuration, engine), (skin.data, skin), (skin.texture, skin),
@@ -135,7 +138,8 @@ public sealed class PlayModeControllerTests
         var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
         var chosen = other.Catalogue.Skins[1];
         App.ConfigurationManager.Skin($"Level.{level.name}", new()).Value = new() { Item = chosen with { version = 99 } };
-        App.ConfigurationManager.Skin($"Engine.{level.engine.name}", new()).Value = new() { Server = new(Data: other.Address), Item = chosen };
+        App.ConfigurationManager.Skin($"Engine.{level.engine.name}", new()).Value =
+            new() { Server = new(Data: other.Address), Item = chosen };
         app.OpenLevel();
 
         app.StartPlay();
@@ -146,16 +150,15 @@ public sealed class PlayModeControllerTests
 
     private static void AssertLeftNothing(TestApp app)
     {
-        App.ConfigurationManager.PreviewBgm.Value = 0;
         app.Screen<LevelDetails>();
-        App.BgmManager.Engine.KillPreview();
         app.Advance(2);
         Assert.Null(PlayActions.FindRuntime());
         Assert.False(App.UIManager.IsBlocking);
         Assert.True(App.BackgroundManager.GlowController is { IsEnabled: true, IsRandomEnabled: true });
 
         var heard = app.Host.Audio.Record();
-        foreach (var id in (float[])[PlayModeRuntime.BGM_ID, 1]) App.BgmManager.Engine.Play(id, 0, App.BgmManager.Engine.Time, 1, 1);
+        foreach (var id in (float[])[PlayModeRuntime.BGM_ID, 1])
+            App.BgmManager.Engine.Play(id, 0, App.BgmManager.Engine.Time, 1, 1);
         app.Advance(1);
         Assert.Equal(0, heard.Peak());
     }

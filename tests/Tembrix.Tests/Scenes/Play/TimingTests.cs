@@ -67,7 +67,7 @@ public sealed class TimingTests
         Assert.Equal(LATE - 0.04, error, TOLERANCE);
     }
 
-    /// <summary>Hears the click at 1 s, and taps <see cref="LATE"/> after the next. Gives the play time of the music's start.</summary>
+    /// <summary>Hears the click at 1 s, and taps <see cref="LATE"/> after the next. The start is a play time.</summary>
     private static (double MusicStart, double Error) TapByEar(TestApp app, double uptime = 0, double pause = 0)
     {
         var catalogue = app.Server.Catalogue;

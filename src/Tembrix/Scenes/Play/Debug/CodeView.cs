@@ -33,7 +33,9 @@ public sealed class CodeView : DebugListView
             { Argc: 0 } => $"{node.Func} ()",
             _ => $"{node.Func} ( ...{node.Argc} )",
         };
-        if (node is { IsConstant: false, Argc: > 0 })
-            row.LeadTo(() => Router.Push(Template, view => (view.Title, view.NodeInfo, view.NodeIndex) = ("\\" + name, NodeInfo, nodeIndex)));
+        if (node is { IsConstant: false, Argc: > 0 }) row.LeadTo(() => ViewArguments(name, nodeIndex));
     }
+
+    private Task ViewArguments(string name, int nodeIndex) =>
+        Router.Push(Template, view => (view.Title, view.NodeInfo, view.NodeIndex) = ("\\" + name, NodeInfo, nodeIndex));
 }

@@ -3,7 +3,7 @@ using Tembrix.Scripting.Context;
 
 namespace Tembrix.Scenes.Debug;
 
-/// <summary>The menu of a paused play's memory. Blocks go by the names that engine authors know them by, in any language.</summary>
+/// <summary>The menu of a paused play's memory. Blocks keep the names that engine authors know, in any language.</summary>
 public sealed class Data : Route
 {
     private const string SPAWN_QUEUE = "\\Spawn Queue", ACTIVE_ENTITIES = "\\Active Entities";
@@ -46,7 +46,10 @@ public sealed class Data : Route
     }
 
     public void OnViewActiveEntities() => Router.Push(EntityListView.Template, view =>
-        (view.Title, view.Entities, view.Memory) = (ACTIVE_ENTITIES, PlayModeRuntime.SpawnSystem.ActiveEntities, Memory)).Forget();
+    {
+        view.Title = ACTIVE_ENTITIES;
+        (view.Entities, view.Memory) = (PlayModeRuntime.SpawnSystem.ActiveEntities, Memory);
+    }).Forget();
 
     private static SceneObject Section(string name, params SceneObject[] buttons) =>
         Kit.Section("UI.Gameplay.Debug.Data." + name, [.. buttons.Chunk(2).Select(pair => Kit.Buttons(pair))]);
@@ -55,5 +58,6 @@ public sealed class Data : Route
         Kit.Button(title, null, () => ViewBlock(title, block(Memory)));
 
     private void ViewBlock(string title, float[] values, int dimmedRows = 0) =>
-        Router.Push(BlockView.Template, view => (view.Title, view.Values, view.DimmedRows) = (title, values, dimmedRows)).Forget();
+        Router.Push(BlockView.Template, view => (view.Title, view.Values, view.DimmedRows) = (title, values, dimmedRows))
+            .Forget();
 }

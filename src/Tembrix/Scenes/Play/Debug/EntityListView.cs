@@ -17,6 +17,7 @@ public sealed class EntityListView : DebugListView
     {
         var entity = Entities[index];
         var name = row.Text = entity.Index < 0 ? $"Spawn ({entity.Script})" : $"{entity.Index}";
-        row.LeadTo(() => Router.Push(EntityView.Template, view => (view.Title, view.Entity, view.Memory) = ("Entity " + name, entity, Memory)));
+        row.LeadTo(() => Router.Push(EntityView.Template, view =>
+            (view.Title, view.Entity, view.Memory) = ("Entity " + name, entity, Memory)));
     }
 }

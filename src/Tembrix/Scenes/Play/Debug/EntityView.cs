@@ -35,7 +35,8 @@ public sealed class EntityView : Route
 
     private void AddEntry(string title, ReadOnlyMemory<float> values)
     {
-        var entry = Kit.Button(title, null, () => Router.Push(BlockView.Template, view => (view.Title, view.Values) = (title, values)).Forget());
+        var entry = Kit.Button(title, null, () =>
+            Router.Push(BlockView.Template, view => (view.Title, view.Values) = (title, values)).Forget());
         _entries.AddChild(entry).Get<Button>().Interactable.Value = !values.IsEmpty;
     }
 }
