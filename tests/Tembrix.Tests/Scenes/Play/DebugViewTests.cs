@@ -22,9 +22,10 @@ public sealed class DebugViewTests
             (new Behaviour { Initialize = Block.EntityMemory[1].Set(1 / 3f) }, true),
             (new Behaviour { ShouldSpawn = Block.LevelData[0] > 9 }, false)));
         app.OpenLevel();
-        app.StartPlay();
+        var runtime = app.StartPlay();
         app.RunTo(0);
-        app.Press(Icon.Pause);
+        runtime.Pause();
+        app.Screen<Pause>();
         app.Screenshot().Save("pause-debug");
         app.Press("Data");
 
@@ -53,7 +54,8 @@ public sealed class DebugViewTests
         }
 
         app.Press(Icon.Home);
-        Assert.True(app.Screen<Pause>().PlayModeRuntime.IsPaused);
+        app.Screen<Pause>();
+        Assert.True(runtime.IsPaused);
     }
 
     [Fact]
