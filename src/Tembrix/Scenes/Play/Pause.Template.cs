@@ -11,14 +11,14 @@ public sealed partial class Pause
     public static Template<Pause> Template { get; } = new(screen => Kit.Page(
         Kit.Buttons(
             Tile("Resume", Icon.Play, screen.OnResumeClick, Tone.Primary),
-            Tile("Restart", Icon.Refresh, null, Tone.Normal).As(out screen._buttonRestart),
+            Tile("Restart", Icon.Reset, null, Tone.Normal).As(out screen._buttonRestart),
             Tile("Exit", Icon.Exit, screen.OnExitClick, Tone.Warning)),
         Kit.Panel(
             Kit.Label(KEY + "Snapshot", TextStyle.Heading),
             Kit.Label(KEY + "Snapshot.Description", TextStyle.Caption.Wrapped),
             Kit.Buttons(
                 Kit.Button(KEY + "Record", Icon.Save, screen.OnRecordClick, Tone.Success),
-                Kit.Button(KEY + "Replay", Icon.Reset, screen.OnReplayClick).As(out screen._buttonReplay))),
+                Kit.Button(KEY + "Replay", Icon.First, screen.OnReplayClick).As(out screen._buttonReplay))),
         Kit.Panel(
             Kit.Label(KEY + "Debug", TextStyle.Heading).As(out screen._themeColorDebugHeader),
             screen._debugHint = Kit.Label(KEY + "Debug.Description", TextStyle.Caption.Wrapped),
