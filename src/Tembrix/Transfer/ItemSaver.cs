@@ -22,7 +22,7 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
 
     protected override async Task<APITRL> WriteEffectData(ItemSteps steps, Effect.Data data)
     {
-        var hash = await Loader.Execute(() => Task.Run(() => Repository.Save(TRL.EffectData, Codec.Encode(data))));
+        var hash = await Loader.Execute(() => Repository.SaveInBackground(TRL.EffectData, Codec.Encode(data)));
         return new APITRL(TRL.EffectData, hash ?? throw DiskFailure());
     }
 

@@ -28,6 +28,7 @@ public sealed class RealWindow : IDisposable
         SDL3.SDL_setenv_unsafe("DISPLAY", _screen.Name, 1);
         SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_FILE_DIALOG_DRIVER, "zenity");
         Log.Written += Logged.Enqueue;
 
         _loop = Task.Factory.StartNew(
@@ -140,6 +141,17 @@ public sealed class RealWindow : IDisposable
 
     /// <summary>Presses keys by their X names, such as Escape or ctrl+a.</summary>
     public void Press(params string[] keys) => _screen.Xdotool(["key", .. keys]);
+
+    /// <summary>Enters a path into the system's file dialog, once that has opened.</summary>
+    public void ChooseFile(string path)
+    {
+        // The dialog is another program, and gives no sign of when it has caught up with its input.
+        var dialog = _screen.Xdotool("search", "--sync", "--onlyvisible", "--limit", 1, "--class", "zenity");
+        _screen.Xdotool("windowfocus", "--sync", dialog, "sleep", 1, "key", "ctrl+l", "ctrl+a", "type", "--", path);
+        _screen.Xdotool("sleep", 1, "key", "Return");
+        Until(() => !Stage.Current.Host.FilePicker.IsBusy);
+        _screen.Xdotool("windowfocus", "--sync", _id);
+    }
 
     /// <summary>Resizes the window as a window manager might, whether or not the application wants that.</summary>
     public void Resize(int width, int height)

@@ -19,6 +19,10 @@ public sealed partial class Tour : IDisposable
         SetUp();
         ChangeSettings();
         KeepLists();
+        SaveALevel();
+        CleanUp();
+        ExportAndImport();
+        PlayOffline();
         Browse();
         Play();
         ReadResults();

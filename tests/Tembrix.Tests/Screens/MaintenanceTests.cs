@@ -18,7 +18,7 @@ public sealed class MaintenanceTests
     public void Sizes_keep_three_digits(long bytes, string expected) => Assert.Equal(expected, ManageRepository.FormatSize(bytes));
 
     [Fact]
-    public void Cleaning_keeps_exactly_what_the_collections_need()
+    public void Cleaning_keeps_exactly_what_a_saved_level_needs_to_play_with_its_server_gone()
     {
         using var app = Start();
         var catalogue = app.Server.Catalogue;
@@ -32,6 +32,7 @@ public sealed class MaintenanceTests
         File.WriteAllText(Path.Combine(Repository.GetPath(TRL.LevelBgm), ".unfinished-1"), "left over");
         Repository.Save(TRL.SkinData, File.ReadAllBytes(Repository.GetPath(TRL.LevelCover, level.cover.hash)));
         var before = Files();
+        app.Server.Stop();
 
         Open(app, "Stored files");
         app.Screenshot().Save("manage-repository");
@@ -42,6 +43,10 @@ public sealed class MaintenanceTests
         CleanUp(app);
         Assert.Equal(needed, Files());
         app.WaitFor("Space used: " + ManageRepository.FormatSize(needed.Sum(file => new FileInfo(file).Length)));
+
+        app.OpenLevel(level.name, App.CollectionManager.Get(0).GetAPI());
+        app.WaitFor("Description");
+        app.StartPlay();
     }
 
     [Fact]

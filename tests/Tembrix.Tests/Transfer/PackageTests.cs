@@ -76,6 +76,10 @@ public sealed class PackageTests : IDisposable
         Assert.Equal("Ünïcode", imported.Skins[0].Description);
         Assert.Equal(exported, Contents());
         Assert.Equal(files, StoredFiles());
+
+        app.Browse(imported.GetAPI());
+        app.Press("First Steps");
+        app.StartPlay();
     }
 
     [Fact]

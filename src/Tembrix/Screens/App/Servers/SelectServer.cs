@@ -20,8 +20,8 @@ public sealed partial class SelectServer : StepRoute
         Kit.Page(Kit.Row(
             Kit.Section("UI.SelectServer.Collection",
                 Kit.Column().With(screen._collections),
-                Kit.Buttons(
-                    Kit.Button("UI.SelectServer.Collection.Add", Icon.Plus, screen._collections.OnAddClick),
+                Kit.Row(
+                    Kit.Button("UI.SelectServer.Collection.Add", Icon.Plus, screen._collections.OnAddClick).Grow(),
                     Kit.Button("UI.SelectServer.Collection.Import", Icon.Import, screen.OnImportPackageClick))).Grow(),
             Kit.Section("UI.SelectServer.CustomServer",
                 Kit.Column().With(screen._customServers),

@@ -1,0 +1,67 @@
+namespace Tembrix.EndToEnd.Tests;
+
+// A level's life in a collection, from the server chooser and back to it.
+public sealed partial class Tour
+{
+    private void SaveALevel()
+    {
+        _window.Click("Samples");
+        _window.Click("First Steps");
+        _window.Click("Save");
+        Look("choose-collection", "Favourites");
+        _window.Click("Favourites");
+        _window.Until(() => App.CollectionManager.Get(0).Levels.Count == 1);
+        _window.Find("Save");
+        BackTo("Levels");
+        BackTo("Add server");
+    }
+
+    private void CleanUp()
+    {
+        _server.Stop();
+        BackTo("Settings");
+        _window.Click("Settings");
+        _window.Click("Manage", near: "Download cache");
+        Look("cache", "Expire");
+        BackTo("Stored files");
+        Look("settings-advanced", "Stored files");
+        _window.Click("Manage", near: "Stored files");
+        _window.Click("Clean up");
+        _window.Click("Confirm");
+        Look("repository", "Clean up");
+        BackTo("Stored files");
+        BackTo("Play");
+    }
+
+    private void ExportAndImport()
+    {
+        var package = Path.Combine(_window.DataFolder, "Gift.tbp");
+        _window.Click("Play");
+        _window.Click(Icon.Export, near: "Favourites");
+        _window.Find("Choose where to save the package.");
+        Picture("export");
+        _window.ChooseFile(package);
+
+        _window.Click("Import");
+        _window.ChooseFile(package);
+        _window.Until(() => App.CollectionManager.Count == 2);
+        Look("chooser-imported", "Add server");
+    }
+
+    private void PlayOffline()
+    {
+        _window.Click("Gift.tbp");
+        Look("collection-home", "First Steps");
+        _window.Click("First Steps");
+        _window.Click("Play");
+        _window.Until(() => PlayActions.FindRuntime() is { IsPlaying: true, IsPaused: false });
+        BackTo("Exit");
+        _window.Click("Exit");
+        _window.Find("Save");
+        BackTo("Levels");
+        BackTo("Add server");
+
+        _server.Start();
+        _server.ClearRequests();
+    }
+}
