@@ -54,10 +54,8 @@ public sealed partial class Tour
         Look("collection-home", "First Steps");
         _window.Click("First Steps");
         _window.Click("Play");
-        _window.Until(() => PlayActions.FindRuntime() is { IsPlaying: true, IsPaused: false });
-        BackTo("Exit");
-        _window.Click("Exit");
-        _window.Find("Save");
+        _window.Find("Best combo");
+        BackTo("Save");
         BackTo("Levels");
         BackTo("Add server");
 
