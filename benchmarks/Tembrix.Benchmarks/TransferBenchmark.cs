@@ -26,13 +26,15 @@ internal static class TransferBenchmark
         var export = Measure(app, () => chooser.OnExportCollectionClick(App.CollectionManager.Get(0)));
         Directory.Delete(Storage.GetPath("Repository"), recursive: true);
         var import = Measure(app, chooser.OnImportPackageClick);
-        if (App.CollectionManager.Items is not [_, { Levels.Count: LEVELS }]) throw new InvalidOperationException("The import failed.");
+        if (App.CollectionManager.Items is not [_, { Levels.Count: LEVELS }])
+            throw new InvalidOperationException("The import failed.");
 
         Figure.Report("transfer.package", new FileInfo(package).Length >> 20, "MB");
         Figure.Report("transfer.export_time", export.Seconds, "s");
         Figure.Report("transfer.import_time", import.Seconds, "s");
         Figure.Report("transfer.extra_memory", (Math.Max(export.PeakMemory, import.PeakMemory) - idle) >> 20, "MB");
-        Figure.Report("transfer.longest_frame", Math.Max(export.LongestFrame, import.LongestFrame) / TestStage.FRAME_TIME, "frames");
+        var longestFrame = Math.Max(export.LongestFrame, import.LongestFrame);
+        Figure.Report("transfer.longest_frame", longestFrame / TestStage.FRAME_TIME, "frames");
     }
 
     /// <summary>Copies of a sample level, each with a song of its own that doesn't compress.</summary>
@@ -47,7 +49,8 @@ internal static class TransferBenchmark
         for (var i = 0; i < LEVELS; i++)
         {
             new Random(i).NextBytes(song);
-            levels.Add(new() { Item = level with { name = $"level-{i}", bgm = new(TRL.LevelBgm, Repository.Save(TRL.LevelBgm, song)!) } });
+            var bgm = new APITRL(TRL.LevelBgm, Repository.Save(TRL.LevelBgm, song)!);
+            levels.Add(new() { Item = level with { name = $"level-{i}", bgm = bgm } });
         }
     }
 

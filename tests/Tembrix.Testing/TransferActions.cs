@@ -24,8 +24,9 @@ public static class TransferActions
         return entry.Item;
     }
 
-    /// <summary>Opens the chooser and presses the first collection's export button, with the file dialog's answer ready.</summary>
-    public static void StartExport(this TestApp app, string? destination) => app.Transfer(destination, () => app.Press(Icon.Export));
+    /// <summary>Opens the chooser and presses the first collection's export button, with the dialog's answer ready.</summary>
+    public static void StartExport(this TestApp app, string? destination) =>
+        app.Transfer(destination, () => app.Press(Icon.Export));
 
     public static void StartImport(this TestApp app, string? path) => app.Transfer(path, () => app.Press("Import"));
 

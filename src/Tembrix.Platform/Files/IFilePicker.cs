@@ -1,6 +1,6 @@
 namespace Tembrix.Platform.Files;
 
-/// <summary>The system's file dialogs. Each gives the chosen path, empty for none, or null when no dialog could be opened.</summary>
+/// <summary>The system's file dialogs. Each gives the chosen path, empty for none, or null when it could not open.</summary>
 public interface IFilePicker
 {
     /// <summary>Whether a dialog is open. No other may be asked for meanwhile.</summary>

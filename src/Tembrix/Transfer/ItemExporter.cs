@@ -4,7 +4,7 @@ using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Transfer;
 
-/// <summary>Copies saved items from the repository into a package. A resource is written once for every reference to it.</summary>
+/// <summary>Copies saved items from the repository into a package. A resource is written once per reference.</summary>
 public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCopier(loader, new CollectionAPI("", ""), "Exporter")
 {
     /// <summary>Writes an entry's resources and then its details. The record's locators point into the package.</summary>

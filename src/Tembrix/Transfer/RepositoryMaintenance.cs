@@ -1,6 +1,6 @@
 namespace Tembrix.Transfer;
 
-/// <summary>Measures and cleans the repository, a slice of each frame at a time. A file that resists is logged and skipped.</summary>
+/// <summary>Measures and cleans the repository, a slice of each frame at a time. A file that resists is skipped.</summary>
 public static class RepositoryMaintenance
 {
     /// <summary>Reports the bytes counted so far, from 0 on.</summary>

@@ -11,7 +11,8 @@ internal sealed class UsedResources
     private bool _areClipsUnknown;
 
     /// <summary>While an effect's data is unreadable, any clip might be one of its own.</summary>
-    public bool Contains(string type, string hash) => _whitelist.Contains((type, hash)) || (_areClipsUnknown && type == TRL.EffectClip);
+    public bool Contains(string type, string hash) =>
+        _whitelist.Contains((type, hash)) || (_areClipsUnknown && type == TRL.EffectClip);
 
     public async Task Add(IAPIItem item)
     {
@@ -34,7 +35,10 @@ internal sealed class UsedResources
     private static IAPIItem[] Embedded(IAPIItem item) => item switch
     {
         APILevel level =>
-            [level.engine, .. Own(level.useSkin), .. Own(level.useBackground), .. Own(level.useEffect), .. Own(level.useParticle)],
+        [
+            level.engine,
+            .. Own(level.useSkin), .. Own(level.useBackground), .. Own(level.useEffect), .. Own(level.useParticle),
+        ],
         APIEngine engine => [engine.skin, engine.background, engine.effect, engine.particle],
         _ => [],
     };

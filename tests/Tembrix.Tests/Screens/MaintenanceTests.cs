@@ -15,7 +15,8 @@ public sealed class MaintenanceTests
     [InlineData(1_023_488, "1E+03 KB")]
     [InlineData(1_024_000, "0.977 MB")]
     [InlineData(10L << 30, "10 GB")]
-    public void Sizes_keep_three_digits(long bytes, string expected) => Assert.Equal(expected, ManageRepository.FormatSize(bytes));
+    public void Sizes_keep_three_digits(long bytes, string expected) =>
+        Assert.Equal(expected, ManageRepository.FormatSize(bytes));
 
     [Fact]
     public void Cleaning_keeps_exactly_what_a_saved_level_needs_to_play_with_its_server_gone()
@@ -76,7 +77,8 @@ public sealed class MaintenanceTests
         app.Press("Expire");
         app.Press("Confirm");
         app.WaitFor("Remembered downloads: 1");
-        Assert.True(App.CacheManager.TryGetCache("http://a.test/x", out var cache) && cache.Expiration < Clock.UtcNow.ToFileTimeUtc());
+        Assert.True(App.CacheManager.TryGetCache("http://a.test/x", out var cache));
+        Assert.True(cache.Expiration < Clock.UtcNow.ToFileTimeUtc());
 
         app.Press("Forget all");
         app.Press("Confirm");

@@ -28,7 +28,8 @@ public sealed class PackageTests : IDisposable
         [
             "EngineThumbnail", "EngineData", "EngineRom", "EngineConfiguration", "SkinThumbnail", "SkinData", "SkinTexture",
             "BackgroundThumbnail", "BackgroundData", "BackgroundImage", "BackgroundConfiguration",
-            "EffectThumbnail", .. clips.Select(_ => "EffectClip"), "EffectData", "ParticleThumbnail", "ParticleData", "ParticleTexture",
+            "EffectThumbnail", .. clips.Select(_ => "EffectClip"), "EffectData",
+            "ParticleThumbnail", "ParticleData", "ParticleTexture",
             "LevelCover", "LevelBgm", "LevelPreview", "LevelData", Level.name, "list", "list", "list", "list", "list", "list",
         ];
         using var archive = ZipFile.OpenRead(Package);
@@ -169,7 +170,8 @@ public sealed class PackageTests : IDisposable
     [InlineData("My songs", "My songs.tbp")]
     [InlineData("..", "_.tbp")]
     [InlineData("/a\\b\0\n:", "_a_b___.tbp")]
-    public void A_name_becomes_one_file_name(string name, string expected) => Assert.Equal(expected, PackageExporter.FileName(name));
+    public void A_name_becomes_one_file_name(string name, string expected) =>
+        Assert.Equal(expected, PackageExporter.FileName(name));
 
     [Fact]
     public void A_long_name_is_cut_between_characters() =>

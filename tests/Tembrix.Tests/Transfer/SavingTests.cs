@@ -31,7 +31,8 @@ public sealed class SavingTests
 
         app.Restart();
         var entry = Assert.Single(Mine.Levels);
-        Assert.Equal((new ServerPointer(ServerType.Custom, app.Server.Address), "About it"), (entry.ServerPointer, entry.Description));
+        Assert.Equal(new ServerPointer(ServerType.Custom, app.Server.Address), entry.ServerPointer);
+        Assert.Equal("About it", entry.Description);
         Assert.Equal((APITRL.Empty, new APISkin()), (entry.Item.preview, entry.Item.useSkin.item));
         Assert.DoesNotContain("url = /", entry.Item.ToString());
         var data = File.ReadAllBytes(Repository.GetPath(TRL.EffectData, entry.Item.engine.effect.data.hash));

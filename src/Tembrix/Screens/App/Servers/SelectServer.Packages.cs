@@ -8,8 +8,8 @@ public sealed partial class SelectServer
 {
     private static IFilePicker FilePicker => Stage.Current.Host.FilePicker;
 
-    public void OnExportCollectionClick(Collection collection) =>
-        Transfer(collection.Name, async loader => await ExportCollection(await PackageExporter.Export(collection, loader), loader));
+    public void OnExportCollectionClick(Collection collection) => Transfer(collection.Name, async loader =>
+        await ExportCollection(await PackageExporter.Export(collection, loader), loader));
 
     public void OnImportPackageClick()
     {

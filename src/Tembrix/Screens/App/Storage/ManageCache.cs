@@ -25,7 +25,8 @@ public sealed class ManageCache : Route
 
     public void OnDeleteClick() => AfterConfirming("UI.ManageCache.Delete.Confirmation.Description", App.CacheManager.Delete);
 
-    private void UpdateCount() => _localizedTextCount.LocalizationName.Value = $"UI.ManageCache.Cache.Count:{App.CacheManager.Count}";
+    private void UpdateCount() =>
+        _localizedTextCount.LocalizationName.Value = $"UI.ManageCache.Cache.Count:{App.CacheManager.Count}";
 
     private void AfterConfirming(string question, Action change) =>
         App.UIManager.Confirmation(question).SetOnComplete(isConfirmed =>

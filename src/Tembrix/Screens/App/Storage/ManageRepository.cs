@@ -47,7 +47,8 @@ public sealed class ManageRepository : Route
         TokenCancel();
         _loadingSize.IsActive = true;
         await RepositoryMaintenance.Measure(
-            size => _localizedTextSize.LocalizationName.Value = "UI.ManageRepository.Repository.Size:" + FormatSize(size), AddToken());
+            size => _localizedTextSize.LocalizationName.Value = "UI.ManageRepository.Repository.Size:" + FormatSize(size),
+            AddToken());
         _loadingSize.IsActive = false;
     }
 
