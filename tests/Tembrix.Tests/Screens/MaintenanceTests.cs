@@ -45,6 +45,7 @@ public sealed class MaintenanceTests
         Assert.Equal(needed, Files());
         app.WaitFor("Space used: " + ManageRepository.FormatSize(needed.Sum(file => new FileInfo(file).Length)));
 
+        app.Restart();
         app.OpenLevel(level.name, App.CollectionManager.Get(0).GetAPI());
         app.WaitFor("Description");
         app.StartPlay();
