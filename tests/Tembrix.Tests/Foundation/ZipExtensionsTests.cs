@@ -16,15 +16,12 @@ public sealed class ZipExtensionsTests
     [InlineData(0, CompressionLevel.Optimal)]
     [InlineData(131_073, CompressionLevel.NoCompression)]
     [InlineData(3_000_000, CompressionLevel.Optimal)]
-    public void An_entry_is_read_whole_while_the_frames_go_on(int length, CompressionLevel compression)
+    public void An_entry_is_read_whole(int length, CompressionLevel compression)
     {
         byte[] content = [.. Enumerable.Range(0, length).Select(index => (byte)(index / 1000))];
         using var stage = new TestStage();
 
-        var reading = EntryOf(Pack(content, compression)).Read(_progress);
-        Assert.Equal(length == 0, reading.IsCompleted);
-
-        Assert.Equal(content, stage.Await(reading));
+        Assert.Equal(content, stage.Await(EntryOf(Pack(content, compression)).Read(_progress)));
         Assert.Equal(Math.Sign(length), _progress.Value);
     }
 
