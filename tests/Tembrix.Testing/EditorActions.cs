@@ -20,7 +20,7 @@ public static class EditorActions
     public static void Configure<T>(this TestApp app, T item, ServerAPI? server = null) where T : class, IAPIItem, new()
     {
         app.StartConfiguring(item, server);
-        app.WaitFor(item is APIBackground ? "Mask colour" : "Mark errors from (ms)");
+        app.WaitFor(item is APIBackground ? "Mask colour" : "Secondary metric style");
     }
 
     /// <summary>Replaces an override by an item from the first page of a listed server or collection.</summary>

@@ -29,7 +29,24 @@ public sealed partial class Tour
         BackTo("Play screen");
         _window.Click(Icon.Display);
         Look("level-hud", "Mark errors from (ms)");
+        StyleTheCombo();
         BackTo("Configure");
+    }
+
+    private void StyleTheCombo()
+    {
+        _window.Click("Appearance", near: "Combo style");
+        _window.Click(Icon.Plus, near: "Size");
+        Look("style-visibility", "101%");
+        _window.Click("Confirm");
+
+        _window.Click("Animation", near: "Combo style");
+        Look("style-animation", "Opacity");
+        _window.Click("Size");
+        Look("style-tween", "Cubic out");
+        BackTo("Opacity");
+        BackTo("Secondary metric style");
+        Look("level-styles", "101% · 100%");
     }
 
     private void ConfigureEngine()

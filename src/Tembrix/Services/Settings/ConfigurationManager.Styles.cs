@@ -23,7 +23,8 @@ public sealed partial class ConfigurationManager
         return animation;
     }
 
-    private Ref<HudLayout.Animation.Tween> StyleTween(string scope, string name, string animation, HudLayout.Animation.Tween defaults)
+    private Ref<HudLayout.Animation.Tween> StyleTween(
+        string scope, string name, string animation, HudLayout.Animation.Tween defaults)
     {
         var from = StyleAnimationFrom(scope, name, animation, defaults.from);
         var to = StyleAnimationTo(scope, name, animation, defaults.to);
@@ -31,7 +32,8 @@ public sealed partial class ConfigurationManager
         var ease = StyleAnimationEase(scope, name, animation, defaults.Ease);
         var tween = new Ref<HudLayout.Animation.Tween>(
             new() { from = from.Value, to = to.Value, duration = duration.Value, Ease = ease.Value });
-        tween.Watch(value => (from.Value, to.Value, duration.Value, ease.Value) = (value.from, value.to, value.duration, value.Ease));
+        tween.Watch(value =>
+            (from.Value, to.Value, duration.Value, ease.Value) = (value.from, value.to, value.duration, value.Ease));
         return tween;
     }
 }

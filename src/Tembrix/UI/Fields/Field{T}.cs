@@ -10,13 +10,14 @@ public abstract class Field<T>(T initial) : Field
     /// <summary>Set before the field starts.</summary>
     public T DefaultValue { get; set; } = initial;
 
+    protected virtual bool IsDefault => EqualityComparer<T>.Default.Equals(Value.Value, DefaultValue);
+
     public virtual void OnReset() => Value.Value = DefaultValue;
 
     /// <summary>Makes the field show a setting and write every edit to it. Returns the row, for a template.</summary>
     public SceneObject BoundTo(Ref<T> setting)
     {
-        setting.ToLocal(SceneObject).Watch(value => Value.Value = value, isImmediate: true);
-        Value.Watch(value => setting.Value = value);
+        Bind(Value, setting);
         return SceneObject;
     }
 
@@ -29,6 +30,14 @@ public abstract class Field<T>(T initial) : Field
         return field;
     }
 
+    protected void Bind<TValue>(Ref<TValue> edited, Ref<TValue> setting)
+    {
+        setting.ToLocal(SceneObject).Watch(value => edited.Value = value, isImmediate: true);
+        edited.Watch(value => setting.Value = value);
+    }
+
+    protected void UpdateReset() => _buttonReset.Interactable.Value = !IsDefault;
+
     protected abstract void Show(T value);
 
     protected SceneObject Layout(SceneObject value, SceneObject control) =>
@@ -37,7 +46,7 @@ public abstract class Field<T>(T initial) : Field
     protected override void AtStart() => Value.Watch(
         value =>
         {
-            _buttonReset.Interactable.Value = !EqualityComparer<T>.Default.Equals(value, DefaultValue);
+            UpdateReset();
             Show(value);
         },
         isImmediate: true);

@@ -29,12 +29,30 @@ internal sealed class HudFields(string prefix, string scope)
             .BoundTo(Stored.JudgmentErrorPlacement(scope, ui.JudgmentErrorPlacement));
         yield return SliderField.Create(Label("JudgmentErrorMin"), ui.judgmentErrorMin, min: 0, MAX_ERROR_MIN, step: 1)
             .BoundTo(Stored.JudgmentErrorMin(scope, ui.judgmentErrorMin));
+        yield return Still("MenuStyle", ui.menuVisibility);
+        yield return Animated("JudgmentStyle", ui.judgmentVisibility, ui.judgmentAnimation);
+        yield return Animated("ComboStyle", ui.comboVisibility, ui.comboAnimation);
+        yield return Still("PrimaryMetricStyle", ui.primaryMetricVisibility);
+        yield return Still("SecondaryMetricStyle", ui.secondaryMetricVisibility);
     }
 
     private static string[] Keys(string group, params string[] names) => [.. names.Select(name => $"UI.Common.{group}.{name}")];
+
+    /// <summary>An unknown ease reads as "Linear", and so must its default, or an untouched field could be reset.</summary>
+    private static HudLayout.Animation.Tween WithKnownEase(HudLayout.Animation.Tween tween) => tween with { Ease = tween.Ease };
 
     private string Label(string name) => $"{prefix}.{name}";
 
     private SceneObject Metric(string name, int defaultValue) =>
         SelectField.Create(Label(name), defaultValue, Metrics).BoundTo(Stored.Metric(scope, name, defaultValue));
+
+    private SceneObject Still(string name, HudLayout.Visibility visibility) =>
+        VisibilityField.Create(Label(name), visibility).BoundTo(Stored.StyleVisibility(scope, name, visibility));
+
+    private SceneObject Animated(string name, HudLayout.Visibility visibility, HudLayout.Animation animation)
+    {
+        animation = new() { scale = WithKnownEase(animation.scale), alpha = WithKnownEase(animation.alpha) };
+        return VisibilityAnimationField.Create(Label(name), visibility, animation)
+            .BoundTo(Stored.StyleVisibility(scope, name, visibility), Stored.StyleAnimation(scope, name, animation));
+    }
 }

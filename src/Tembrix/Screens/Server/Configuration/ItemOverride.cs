@@ -1,8 +1,8 @@
 namespace Tembrix.Routes.Server;
 
 /// <summary>Shows which skin, background, effect or particle is played, and lets the user take one from any server.</summary>
-public sealed class ItemOverride<T>(Route editor, Ref<ServerItemPointer<T>> setting, ServerItemPointer<T> defaultValue) : Component
-    where T : class, IAPIItem, new()
+public sealed class ItemOverride<T>(Route editor, Ref<ServerItemPointer<T>> setting, ServerItemPointer<T> defaultValue)
+    : Component where T : class, IAPIItem, new()
 {
     private const float BUTTON_WIDTH = 200;
 

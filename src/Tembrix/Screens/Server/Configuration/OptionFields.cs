@@ -7,8 +7,9 @@ internal static class OptionFields
 {
     private static readonly Dictionary<string, Func<Option, Ref<float>, Field>> Builders = new()
     {
-        ["toggle"] = (option, setting) =>
-            Bind(ToggleField.Create(option.LocalizationName, option.def != 0), setting, value => value != 0, isOn => isOn ? 1 : 0),
+        ["toggle"] = (option, setting) => Bind(
+            ToggleField.Create(option.LocalizationName, option.def != 0),
+            setting, value => value != 0, isOn => isOn ? 1 : 0),
         ["slider"] = (option, setting) => Bind(
             SliderField.Create(
                 option.LocalizationName, option.def, option.min, option.max, option.step, SliderField.GetDisplay(option.display)),

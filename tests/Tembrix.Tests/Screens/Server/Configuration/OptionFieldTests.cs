@@ -24,7 +24,9 @@ public sealed class OptionFieldTests
 
         app.Flip("Lamp");
         app.Press(Icon.Back, near: "Size");
-        Assert.Equal(new() { [LEVEL + "Lamp"] = 0, ["LevelConfiguration.Option.Scope.shared.Size"] = 0 }, StoredSettings().Floats);
+        Assert.Equal(
+            new() { [LEVEL + "Lamp"] = 0, ["LevelConfiguration.Option.Scope.shared.Size"] = 0 },
+            StoredSettings().Floats);
 
         app.Flip("Lamp");
         app.Press("Small");

@@ -109,6 +109,40 @@ public sealed class SettingsInPlayTests
         Reset(app, "Secondary metric", "Early / late mark", "Side of the mark", "Mark errors from (ms)");
     }
 
+    [Fact]
+    public void A_visibility_and_an_animation()
+    {
+        using var app = new TestApp();
+        app.Configure(app.Server.Catalogue.Levels[0]);
+        app.Press("Appearance", near: "Judgment style");
+        Step(app, "Size", 2);
+        Step(app, "Opacity", -3);
+        app.Press("Confirm");
+        app.Press("Animation", near: "Judgment style");
+        app.Press("Size");
+        Step(app, "To", 3);
+        app.Press("Confirm");
+        app.Press("Opacity");
+        app.Press("Quintic in");
+        app.Press("Linear");
+        app.Press("Confirm");
+        app.Press("Confirm");
+
+        // The engine makes the word 0.13 half heights of the screen high, and fades it out over 0.7 s.
+        var note = SampleLevels.ShortChart[0];
+        var play = Play(app);
+        app.Tap(note.Lane, note.Time);
+        app.RunTo(note.Time + 0.14);
+        var element = play.SceneObject.FindAll<Judgment>().Single().SceneObject.FindAbove<OpacityGroup>()!;
+        Assert.Equal(1.02f * 0.13f * app.Host.Size.Y / 2, element.Rect.Height, 0.01f);
+        Assert.Equal(1.03f, element.Rect.Scale.X);
+        Assert.Equal(0.97f * 0.8f, element.Opacity, 0.002f);
+
+        Exit(app);
+        app.Configure(app.Server.Catalogue.Levels[0]);
+        Reset(app, "Judgment style");
+    }
+
     private static void Step(TestApp app, string label, int steps)
     {
         for (var step = 0; step < Math.Abs(steps); step++) app.Press(steps > 0 ? Icon.Plus : Icon.Minus, near: label);
@@ -151,7 +185,8 @@ public sealed class SettingsInPlayTests
     private static byte[] BlackBesideWhite()
     {
         const int SIDE = 128;
-        byte[] pixels = [.. Enumerable.Range(0, SIDE * SIDE * 4).Select(i => (byte)(i % 4 == 3 || i / 4 % SIDE < SIDE / 2 ? 255 : 0))];
+        byte[] pixels =
+            [.. Enumerable.Range(0, SIDE * SIDE * 4).Select(i => (byte)(i % 4 == 3 || i / 4 % SIDE < SIDE / 2 ? 255 : 0))];
         var texture = new Texture(SIDE, SIDE, TextureFormat.Rgba, pixels);
         var png = texture.EncodePng();
         texture.Destroy();
