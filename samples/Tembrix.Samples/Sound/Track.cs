@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tembrix.Samples.Sound;
 
 /// <summary>Stereo sound being mixed: X is the left channel and Y the right.</summary>
@@ -47,23 +45,7 @@ public sealed class Track(Vector2[] frames)
     /// <summary>A 16-bit WAV file.</summary>
     public byte[] ToWav()
     {
-        const int FRAME_BYTES = 4;
-        using var file = new MemoryStream();
-        using var writer = new BinaryWriter(file);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + frames.Length * FRAME_BYTES);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16); // the size of the format chunk
-        writer.Write((short)1); // uncompressed
-        writer.Write((short)2); // channels
-        writer.Write(Wave.RATE);
-        writer.Write(Wave.RATE * FRAME_BYTES);
-        writer.Write((short)FRAME_BYTES);
-        writer.Write((short)16); // bits a sample
-        writer.Write("data"u8);
-        writer.Write(frames.Length * FRAME_BYTES);
-        foreach (var sample in MemoryMarshal.Cast<Vector2, float>(frames.AsSpan()))
-            writer.Write((short)(Math.Clamp(sample, -1, 1) * short.MaxValue));
-        return file.ToArray();
+        var samples = frames.SelectMany(frame => (double[])[frame.X, frame.Y]);
+        return WavFile.Encode(AudioClip.ToPcm(samples.Select(sample => Math.Clamp(sample, -1, 1))), channels: 2, Wave.RATE);
     }
 }

@@ -151,6 +151,7 @@ public sealed partial class PlayModeRuntime : Runtime
             OnFailure?.Invoke(failure);
         }
 
+        if (Stage.Current.Input.IsBackPressed) IfRunning(Pause);
         if (IsPlaying && !IsPaused) FinishWhenDue();
         if (!IsPlaying || !IsDebug) return;
 

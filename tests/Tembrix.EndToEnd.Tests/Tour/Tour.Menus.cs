@@ -27,6 +27,15 @@ public sealed partial class Tour
         Look("select", "Never");
         _window.Click("Details and lists");
 
+        foreach (var kind in (string[])["audio", "input"])
+        {
+            _window.Reveal($"Calibrate {kind}");
+            _window.Click($"Calibrate {kind}");
+            _window.Until(() => Stage.Current.Root.FindAll<Routes.Calibration>().Count > 0);
+            Look($"calibrate-{kind}", $"Calibrate {kind}");
+            BackTo("Timing");
+        }
+
         foreach (var (notation, landmark) in ((string, string)[])[("RGB", "Red"), ("HSV", "Hue"), ("HTML", "HTML colour")])
         {
             _window.Click(notation, near: "Perfect");

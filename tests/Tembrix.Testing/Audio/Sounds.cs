@@ -27,12 +27,7 @@ public static class Sounds
     }
 
     /// <summary>The bytes of a WAV file, made without starting a process.</summary>
-    public static byte[] ToWav(this byte[] pcm) =>
-    [
-        .. "RIFF"u8, .. BitConverter.GetBytes(36 + pcm.Length), .. "WAVEfmt "u8, 16, 0, 0, 0, 1, 0, 1, 0,
-        .. BitConverter.GetBytes(FREQUENCY), .. BitConverter.GetBytes(FREQUENCY * sizeof(short)), 2, 0, 16, 0,
-        .. "data"u8, .. BitConverter.GetBytes(pcm.Length), .. pcm,
-    ];
+    public static byte[] ToWav(this byte[] pcm) => WavFile.Encode(pcm, channels: 1, FREQUENCY);
 
     private static byte[] Generate(double seconds, Func<int, double> sample) =>
         AudioClip.ToPcm(Enumerable.Range(0, (int)Math.Round(seconds * FREQUENCY)).Select(sample));

@@ -24,7 +24,8 @@ public sealed partial class Settings
             SelectField.Create("UI.Settings.PreviewBgm", 2, PreviewOptions).BoundTo(Stored.PreviewBgm))),
         (Icon.Target, Kit.Section("UI.Settings.Timing",
             Offset("DeviceAudioOffset", Stored.DeviceAudioOffset),
-            Offset("DeviceInputOffset", Stored.DeviceInputOffset))),
+            Offset("DeviceInputOffset", Stored.DeviceInputOffset),
+            Calibration.Buttons(screen))),
         (Icon.Color, Kit.Section("UI.Settings.Judgment",
             Colour("PerfectJudgmentColor", Stored.PerfectJudgmentColor),
             Colour("GreatJudgmentColor", Stored.GreatJudgmentColor),
@@ -58,7 +59,7 @@ public sealed partial class Settings
         Create($"UI.Settings.{name}", 1, min, max, step: 0.05f, ValueDisplay.Percentage).BoundTo(setting);
 
     private static SceneObject Offset(string name, Ref<float> setting) =>
-        Create($"UI.Settings.{name}", 0, -ConfigurationManager.MAX_OFFSET, ConfigurationManager.MAX_OFFSET, step: 1).BoundTo(setting);
+        Calibration.OffsetField($"UI.Settings.{name}").BoundTo(setting);
 
     private static SceneObject Switch(string name, Ref<bool> setting, bool isOnByDefault = false) =>
         ToggleField.Create($"UI.Settings.{name}", isOnByDefault).BoundTo(setting);

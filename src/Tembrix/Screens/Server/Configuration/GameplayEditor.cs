@@ -48,8 +48,7 @@ public abstract partial class GameplayEditor(ItemKind kind)
     /// <summary>A slider for an offset, whose setting is asked for only once the opener has said what is edited.</summary>
     protected SceneObject Offset(string name, Func<Ref<float>> setting)
     {
-        var field = SliderField.Create(
-            $"UI.Server.Configuration.{name}", 0, -ConfigurationManager.MAX_OFFSET, ConfigurationManager.MAX_OFFSET, step: 1);
+        var field = Calibration.OffsetField($"UI.Server.Configuration.{name}");
         field.Value.Watch(value => setting().Value = value);
         _offsets.Add((field, setting));
         return field.SceneObject;

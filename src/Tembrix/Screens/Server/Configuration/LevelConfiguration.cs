@@ -12,7 +12,8 @@ public sealed class LevelConfiguration() : GameplayEditor(ItemKind.Level)
         screen.Offset("ServerAudioOffset", () => Stored.ServerAudioOffset(screen._origin)),
         screen.Offset("DeviceAudioOffset", () => Stored.DeviceAudioOffset),
         screen.EngineInputOffset(),
-        screen.Offset("DeviceInputOffset", () => Stored.DeviceInputOffset)));
+        screen.Offset("DeviceInputOffset", () => Stored.DeviceInputOffset),
+        Calibration.Buttons(screen)));
 
     public APILevel APILevel { get; set; } = null!;
 
