@@ -5,5 +5,6 @@ cd "$(dirname "$0")"
 source scripts/common.sh
 
 require_packages "${TEST_PACKAGES[@]}" lua5.4
+publish_app
 build benchmarks/Tembrix.Benchmarks
 exec artifacts/bin/Tembrix.Benchmarks/release/Tembrix.Benchmarks "$@"

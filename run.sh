@@ -15,8 +15,8 @@ if [ "$(uname)" = Linux ] && [ -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}${SDL_VIDEO_D
 fi
 
 require_packages "${RUN_PACKAGES[@]}"
-build src/Tembrix.Desktop
+publish_app
 build samples/Tembrix.Samples
 start_sample_server
 list_sample_server
-dotnet artifacts/bin/Tembrix.Desktop/release/Tembrix.Desktop.dll
+dotnet artifacts/publish/Tembrix.Desktop/release/Tembrix.Desktop.dll

@@ -32,3 +32,8 @@ require_packages() {
 build() {
   dotnet build "$1" --configuration Release --verbosity quiet >&2
 }
+
+# Builds the application as players run it, into artifacts/publish.
+publish_app() {
+  dotnet publish src/Tembrix.Desktop --configuration Release --verbosity quiet >&2
+}

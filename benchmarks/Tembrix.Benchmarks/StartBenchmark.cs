@@ -8,7 +8,9 @@ internal static class StartBenchmark
     private const int ROUNDS = 7;
     private const int CENTER_X = 1280, CENTER_Y = 720;
 
-    private const string APP = "Tembrix.Desktop.dll", BARE = "Tembrix.BareWindow.dll";
+    // Relative to the benchmarks' own folder. The application is the published one, which run.sh starts too.
+    private const string APP = "../../../publish/Tembrix.Desktop/release/Tembrix.Desktop.dll";
+    private const string BARE = "Tembrix.BareWindow.dll";
 
     private static VirtualScreen Screen => VirtualScreen.Shared;
 

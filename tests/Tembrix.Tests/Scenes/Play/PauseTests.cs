@@ -38,6 +38,22 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_back_key_pauses_a_running_play_and_resumes_a_paused_one()
+    {
+        using var app = new TestApp();
+        app.OpenLevel();
+        var runtime = app.StartPlay();
+        app.RunTo(1);
+
+        app.PressBack();
+        app.Screen<Pause>();
+        app.PressBack();
+        app.AwaitPlay();
+
+        Assert.Equal((true, false), (runtime.HasPaused, runtime.IsPaused));
+    }
+
+    [Fact]
     public void A_player_who_left_during_the_loading_or_the_count_in_finds_the_play_paused()
     {
         using var app = new TestApp();
