@@ -3,7 +3,7 @@ using Tembrix.Managers;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>Drags a slider of the level editor so that every frame rewrites a large settings file. Frames are not drawn.</summary>
+/// <summary>Drags a level editor's slider so that every frame rewrites a large settings file. Nothing is drawn.</summary>
 internal static class EditorBenchmark
 {
     private const int SETTINGS = 2000;

@@ -6,7 +6,7 @@ namespace Tembrix.Testing;
 /// <summary>Opens the configuration editors, and reads what they have stored.</summary>
 public static class EditorActions
 {
-    /// <summary>Opens an item's details over whatever is showing and presses their button, without waiting for the load.</summary>
+    /// <summary>Opens an item's details and presses their Configure button, without waiting for the load.</summary>
     public static void StartConfiguring<T>(this TestApp app, T item, ServerAPI? server = null) where T : class, IAPIItem, new()
     {
         if (app.Stage.Root.FindAll<Router>().Count == 0) app.Browse();

@@ -21,8 +21,8 @@ public class VisibilityField() : Field<Visibility>(new())
         Kit.Text("", TextStyle.Caption.Centered.Wrapped).As(out _textValue),
         Kit.Buttons([Kit.Button("UI.Server.Style.Visibility.Title", null, OnVisibility).Padded(Kit.GAP, 0), .. otherButtons]));
 
-    protected override void Show(Visibility value) =>
-        _textValue.Text = $"{Percent(value.scale)} · {Percent(value.alpha)}";
+    protected override void Show(Visibility value) => _textValue.Text = $"{Percent(value.scale)} · {Percent(value.alpha)}";
 
-    private static string Percent(float value) => SliderField.GetFormatted(value, step: 0.01f, SliderField.ValueDisplay.Percentage);
+    private static string Percent(float value) =>
+        SliderField.GetFormatted(value, step: 0.01f, SliderField.ValueDisplay.Percentage);
 }

@@ -20,8 +20,8 @@ public sealed class StyleTests
         app.Press(Icon.Minus, near: "From");
         app.GoBack();
         app.Press("Confirm");
-        Assert.Equal(new() { [$"LevelConfiguration.UI.{engine.name}.ComboStyle.Animation.Scale.To"] = 2 }, StoredSettings().Floats);
-        Assert.Single(StoredKeys());
+        Assert.Equal([$"LevelConfiguration.UI.{engine.name}.ComboStyle.Animation.Scale.To"], StoredKeys());
+        Assert.Equal([2], StoredSettings().Floats.Values);
 
         void EditSize()
         {
