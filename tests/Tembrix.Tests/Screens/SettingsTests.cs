@@ -100,9 +100,9 @@ public sealed class SettingsTests : IDisposable
     public void The_side_bar_leads_to_a_section_and_back_to_the_top()
     {
         var scroll = _app.Stage.Root.FindAll<PageView>().Single().Scroll;
-        var heading = _app.Stage.ShownTexts().Single(text => text.Text == "Sound");
+        var heading = _app.Stage.ShownTexts().Single(text => text.Text == "Graphics");
 
-        _app.Press(Icon.Effect);
+        _app.Press(Icon.Display);
         _app.Advance(0.3);
         var depth = scroll.Rect.Bounds.Max.Y - scroll.Rect.ScreenToLocal(heading.Rect.ScreenBounds.Max).Y;
         Assert.Equal(60, depth, tolerance: 0.1);
