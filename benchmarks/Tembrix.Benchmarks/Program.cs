@@ -1,4 +1,5 @@
 using Tembrix.Benchmarks;
+using Tembrix.Benchmarks.Faults;
 
 var benchmarks = new SortedDictionary<string, Action>
 {
@@ -12,7 +13,10 @@ var benchmarks = new SortedDictionary<string, Action>
     ["frame"] = FrameBenchmark.Run,
     ["play"] = PlayBenchmark.Run,
     ["editor"] = EditorBenchmark.Run,
+    ["faults"] = FaultsBenchmark.Run,
 };
+
+if (args is ["faults", var ordeal, ..] && !benchmarks.ContainsKey(ordeal)) return FaultsBenchmark.Run(args[1..]);
 
 if (args.FirstOrDefault(name => !benchmarks.ContainsKey(name)) is { } unknown)
 {

@@ -53,8 +53,9 @@ public static class ScreenReading
         return true;
     }
 
-    private static Clickable? ControlOf(Graphic label) => label.SceneObject.FindAbove<Clickable>();
-
-    private static bool IsShown(SceneObject? node) =>
+    /// <summary>Whether neither the object nor one above it is faded out.</summary>
+    public static bool IsShown(this SceneObject? node) =>
         node is null || (node.Find<OpacityGroup>() is not { Opacity: 0 } && IsShown(node.Parent));
+
+    private static Clickable? ControlOf(Graphic label) => label.SceneObject.FindAbove<Clickable>();
 }

@@ -6,7 +6,7 @@ public class TestApp : TestStage
     private TestServer? _server;
 
     /// <summary>Starts the application on an empty data folder, or on whatever the preparation stores there first.</summary>
-    public TestApp(Action? prepare = null)
+    public TestApp(Action? prepare = null, string? folder = null) : base(folder)
     {
         prepare?.Invoke();
         Launch();

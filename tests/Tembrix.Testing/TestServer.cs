@@ -44,6 +44,10 @@ public sealed class TestServer : IDisposable
     /// <summary>Until the result is disposed, answers requests whose path and query contain a text. The last rule wins.</summary>
     public IDisposable Answer(string pathPart, RequestDelegate answer) => Add(pathPart, (context, _, _) => answer(context));
 
+    /// <summary>As <see cref="Answer"/>, for a rule that is also given the usual way of answering.</summary>
+    public IDisposable Intercept(string pathPart, Func<HttpContext, RequestDelegate, Task> handle) =>
+        Add(pathPart, (context, next, _) => handle(context, next));
+
     public IDisposable Fail(string pathPart, int status = 500) => Answer(pathPart, context =>
     {
         context.Response.StatusCode = status;

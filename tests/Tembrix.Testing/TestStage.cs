@@ -14,10 +14,11 @@ public class TestStage : IDisposable
 
     private readonly TemporaryFolder _folder = new();
 
-    public TestStage()
+    /// <param name="folder">Where to keep files that are to outlast the stage. Without it, they are temporary.</param>
+    public TestStage(string? folder = null)
     {
         Log.Written += Logged.Enqueue;
-        Host = new WindowlessHost(_folder.Path);
+        Host = new WindowlessHost(folder ?? _folder.Path);
         Stage = new Stage(Host);
     }
 

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Tembrix.Benchmarks.Faults;
+
+/// <summary>This program, started again with arguments for <c>faults</c>. Its temporary files go with it.</summary>
+internal sealed class ChildProcess : IDisposable
+{
+    /// <summary>Longer than any wait inside a trial, so that those report for themselves.</summary>
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(60);
+
+    private readonly TemporaryFolder _temporaryFiles = new();
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly Process _process;
+
+    public ChildProcess(params string[] arguments)
+    {
+        _process = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["faults", .. arguments])
+        {
+            RedirectStandardOutput = true,
+
+            // These processes are too short-lived to repay the compiler's profiling.
+            Environment = { ["TMPDIR"] = _temporaryFiles.Path, ["DOTNET_TieredPGO"] = "0" },
+        })!;
+        new Thread(() =>
+        {
+            while (_process.StandardOutput.ReadLine() is { } line) _lines.Add(line);
+            _lines.CompleteAdding();
+        }).Start();
+    }
+
+    public bool HasEnded => _lines.IsCompleted;
+
+    /// <summary>What it prints, until it ends or falls silent.</summary>
+    public IEnumerable<string> Lines()
+    {
+        while (_lines.TryTake(out var line, LongestSilence)) yield return line;
+    }
+
+    /// <summary>Waits for its end.</summary>
+    public int ExitCode()
+    {
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Kill() => _process.Kill();
+
+    public void Dispose()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        SpinWait.SpinUntil(() => _lines.IsAddingCompleted);
+        _process.Dispose();
+        _lines.Dispose();
+        _temporaryFiles.Dispose();
+    }
+}

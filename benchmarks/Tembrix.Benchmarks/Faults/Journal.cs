@@ -1,0 +1,43 @@
+namespace Tembrix.Benchmarks.Faults;
+
+/// <summary>What a trial tells the <see cref="Supervisor"/>, or whoever replays it: one line for each event.</summary>
+internal static class Journal
+{
+    public const string TRIAL = "trial", COUNT = "count", SCREEN = "screen", FINDING = "finding";
+
+    public static void Trial(int seed, Action<int> trial)
+    {
+        Console.WriteLine($"{TRIAL} {seed}");
+        Log.Written += Watch;
+        try
+        {
+            trial(seed);
+        }
+        catch (Exception exception)
+        {
+            Find(exception is TimeoutException ? Finding.Hangs : Finding.Crashes, $"{exception}");
+        }
+
+        Log.Written -= Watch;
+    }
+
+    public static void Count(string name) => Console.WriteLine($"{COUNT} {name}");
+
+    public static void Reach(string screen) => Console.WriteLine($"{SCREEN} {screen}");
+
+    /// <summary>For the reader of a replay only.</summary>
+    public static void Note(string text) => Console.WriteLine($"note {text}");
+
+    public static void Find(Finding finding, string description) =>
+        Console.WriteLine($"{FINDING} {finding} {description.ReplaceLineEndings("\t")}");
+
+    public static void ExpectKept(bool isKept, string description)
+    {
+        if (!isKept) Find(Finding.Lost, description);
+    }
+
+    public static void Watch(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Unhandled) Find(Finding.Unhandled, $"{entry.Cause}");
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Tembrix.Benchmarks.Faults;
+
+/// <summary>Runs trials in other processes, so that it outlives their crashes and hangs, and adds up their journals.</summary>
+internal sealed class Supervisor
+{
+    private readonly ConcurrentDictionary<Finding, int> _findings = [];
+    private readonly ConcurrentDictionary<string, int> _counts = [];
+    private readonly ConcurrentDictionary<string, bool> _screens = [];
+
+    /// <summary>For any thread. After a trial that takes its process down, a new process goes on with the next.</summary>
+    public void Run(string ordeal, int first, int count)
+    {
+        for (var (seed, end) = (first, first + count); seed < end; seed++)
+        {
+            using var child = new ChildProcess(ordeal, $"{seed}", $"{end - seed}");
+            foreach (var line in child.Lines())
+            {
+                switch (line.Split(' ', 3))
+                {
+                    case [Journal.TRIAL, var number]: seed = int.Parse(number, CultureInfo.InvariantCulture); break;
+                    case [Journal.COUNT, var name]: _counts.AddOrUpdate(name, 1, (_, sum) => sum + 1); break;
+                    case [Journal.SCREEN, var name]: _screens[name] = true; break;
+                    case [Journal.FINDING, var kind, var text]: Add(Enum.Parse<Finding>(kind), ordeal, seed, text); break;
+                }
+            }
+
+            if (!child.HasEnded) Add(Finding.Hangs, ordeal, seed, "The process fell silent.");
+            else if (child.ExitCode() is not 0 and var code) Add(Finding.Crashes, ordeal, seed, $"Exit code {code}.");
+        }
+    }
+
+    public void Report()
+    {
+        foreach (var finding in Enum.GetValues<Finding>())
+            Figure.Report($"faults.{finding}".ToLowerInvariant(), _findings.GetValueOrDefault(finding), "findings");
+        foreach (var (name, count) in _counts.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Figure.Report($"faults.{name}", count, "times");
+        Figure.Report("faults.monkey.screens", _screens.Count, "screens");
+    }
+
+    private void Add(Finding finding, string ordeal, int seed, string description)
+    {
+        _findings.AddOrUpdate(finding, 1, (_, sum) => sum + 1);
+        Console.Error.WriteLine($"{finding} in ./bench.sh faults {ordeal} {seed}: {description.Replace('\t', '\n')}");
+    }
+}
