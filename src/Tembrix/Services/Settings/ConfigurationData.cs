@@ -42,9 +42,15 @@ public struct ConfigurationData() : IData
         Floats = FromEntries(_floats, allowEmpty: true);
         Ints = FromEntries(_ints, allowEmpty: true);
         Bools = FromEntries(_bools, allowEmpty: true);
-        Skins = FromEntries(_skins, allowEmpty: true);
-        Backgrounds = FromEntries(_backgrounds, allowEmpty: true);
-        Effects = FromEntries(_effects, allowEmpty: true);
-        Particles = FromEntries(_particles, allowEmpty: true);
+        Skins = Choices(_skins);
+        Backgrounds = Choices(_backgrounds);
+        Effects = Choices(_effects);
+        Particles = Choices(_particles);
     }
+
+    /// <summary>An item whose server can't be reopened is no choice: it could be neither shown nor played.</summary>
+    private static Dictionary<string, ServerItemPointer<T>> Choices<T>(Entry<string, ServerItemPointer<T>>[]? entries)
+        where T : class, IAPIItem, new() =>
+        FromEntries(entries, allowEmpty: true)
+            .Where(choice => choice.Value.Server.Type is ServerType.Custom or ServerType.Collection).ToDictionary();
 }

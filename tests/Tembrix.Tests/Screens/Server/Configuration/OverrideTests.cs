@@ -31,6 +31,21 @@ public sealed class OverrideTests
         Assert.Empty(StoredKeys());
     }
 
+    [Theory]
+    [InlineData(ServerType.Package)]
+    [InlineData((ServerType)7)]
+    public void A_stored_choice_whose_server_cannot_be_reopened_gives_way_to_the_default(ServerType type)
+    {
+        using var app = new TestApp();
+        var engine = app.Server.Catalogue.Engines[0];
+        var paper = app.Server.Catalogue.Skins["paper"];
+        App.ConfigurationManager.Skin($"Engine.{engine.name}", new()).Value = new() { Server = new(type), Item = paper };
+        app.Restart();
+
+        app.Configure(engine);
+        Assert.True(app.Sees("Neon"));
+    }
+
     [Fact]
     public void The_default_item_is_stored_only_when_it_is_taken_from_another_server()
     {
