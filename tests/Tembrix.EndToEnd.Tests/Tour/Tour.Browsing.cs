@@ -27,7 +27,13 @@ public sealed partial class Tour
         Look("jump", "Go to page");
         _window.Click("Confirm");
 
-        _window.Click("First Steps");
+        using (_server.Fail("/levels/first-steps", 503))
+        {
+            _window.Click("First Steps");
+            Look("error", "Retry");
+        }
+
+        _window.Click("Retry");
         Look("level-details", "Description");
     }
 }

@@ -62,6 +62,7 @@ public sealed partial class Tour
         {
             _window.Click("Add collection");
             _window.Fill("Name", name);
+            if (name == "Favourites") Look("collection-form", "Confirm");
             _window.Click("Confirm");
             _window.Find("Add server");
         }

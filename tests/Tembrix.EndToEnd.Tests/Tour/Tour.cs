@@ -5,6 +5,7 @@ public sealed partial class Tour : IDisposable
 {
     private readonly TestServer _server = new();
     private readonly RealWindow _window = new(Application.Start);
+    private readonly HashSet<Type> _pictured = [];
     private int _pictures;
 
     public void Dispose()
@@ -31,13 +32,21 @@ public sealed partial class Tour : IDisposable
         ConfigureEngine();
 
         Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
+        var screens = typeof(App).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Route)) && type.IsSealed);
+        Assert.Empty(screens.Except(_pictured));
     }
+
+    /// <summary>Whether no notice is fading, and no thumbnail is still on its way.</summary>
+    private static bool IsStill() =>
+        ScreenReading.IsSettled()
+        && App.CanvasContainer.Children.ToArray().All(child => child.Find<Router>() is not null || child.Find<Dialog>() is not null)
+        && App.CanvasContainer.FindAll<Image>().All(image => image.SceneObject.FindAll<LoadingSpinner>().Count == 0);
 
     /// <summary>Waits until the screen with this text is at rest, and takes its picture.</summary>
     private void Look(string name, string landmark)
     {
         _window.Find(landmark);
-        _window.Until(ScreenReading.IsSettled);
+        _window.Until(IsStill);
         Picture(name);
     }
 
@@ -45,6 +54,8 @@ public sealed partial class Tour : IDisposable
     {
         var texts = _window.Read(() => Stage.Current.ShownTexts().Select(element => element.Text).ToList());
         Assert.DoesNotContain(texts, text => text.StartsWith("UI.", StringComparison.Ordinal));
+        foreach (var type in _window.Read(() => Stage.Current.Root.FindAll<Route>()).Select(screen => screen.GetType()))
+            _pictured.Add(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
         _window.Screenshot($"tour-{++_pictures:00}-{name}");
     }
 
