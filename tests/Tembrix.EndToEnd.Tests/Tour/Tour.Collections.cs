@@ -9,7 +9,12 @@ public sealed partial class Tour
         _window.Click("First Steps");
         _window.Click("Save");
         Look("choose-collection", "Favourites");
-        _window.Click("Favourites");
+        using (_server.Hold(_server.Catalogue.Levels[0].data.url))
+        {
+            _window.Click("Favourites");
+            Look("loading", "Loading level data…");
+        }
+
         _window.Until(() => App.CollectionManager.Get(0).Levels.Count == 1);
         _window.Find("Save");
         BackTo("Levels");

@@ -1,6 +1,6 @@
 namespace Tembrix.EndToEnd.Tests;
 
-// From the details of the first level through the three editors, and back to those details.
+// From the details of the first level through the three editors and the details of other kinds.
 public sealed partial class Tour
 {
     private void ConfigureLevel()
@@ -16,12 +16,14 @@ public sealed partial class Tour
         _window.Find("Harbour");
         _window.Click("Change", near: "Skin");
         _window.Click("Samples");
+        Look("skin-list", "Paper");
         _window.Click("Paper");
         Look("level-overrides", "Look and sound");
         _window.Find("Paper");
         _window.Click("Reset", near: "Skin");
 
         _window.Click("Harbour", near: "Background");
+        Look("background-details", "Description");
         _window.Click("Configure");
         _window.Click(Icon.Plus, near: "Blur");
         Look("background-settings", "5%");
@@ -54,13 +56,12 @@ public sealed partial class Tour
         BackTo("Levels");
         BackTo("Engines");
         _window.Click("Five Lanes", near: "Engines");
+        Look("engine-details", "Description");
         _window.Click("Configure");
         Look("engine-settings", "5.5");
         BackTo("Configure");
-        BackTo("Engines");
-        _window.Click("More", near: "Levels");
-        _window.Until(() => Stage.Current.Root.FindAll<ListView>().Count > 0);
-        _window.Click("First Steps");
-        _window.Find("Configure");
+        BackTo("Skins");
+        _window.Click("Paper", near: "Skins");
+        Look("skin-details", "Description");
     }
 }

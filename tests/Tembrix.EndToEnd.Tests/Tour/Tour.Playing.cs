@@ -14,12 +14,7 @@ public sealed partial class Tour
 
     private void Play()
     {
-        using (_server.Hold(_server.Catalogue.Levels[SampleLevels.SHORT].data.url))
-        {
-            _window.Click("Play");
-            Look("loading", "Loading level data…");
-        }
-
+        _window.Click("Play");
         PausePlay();
         _window.Click("Record");
         _window.Until(() => !App.BackgroundManager.GlowController.IsEnabled);
@@ -69,6 +64,12 @@ public sealed partial class Tour
         Look("debug-data", "Spawn Queue");
         _window.Click("Level Transform");
         Look("debug-block", "5");
+        BackTo("Spawn Queue");
+        _window.Click("Active Entities");
+        _window.Until(() => Stage.Current.Root.FindAll<Scenes.Debug.EntityListView>().Exists(list => list.IsActive));
+        Look("debug-entities", "0");
+        _window.Click("0");
+        Look("debug-entity", "Entity Memory");
         _window.Click(Icon.Home);
         _window.Click("Exit");
         _window.Find("Description");

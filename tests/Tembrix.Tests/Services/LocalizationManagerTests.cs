@@ -1,3 +1,6 @@
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using Tembrix.Managers;
 
 namespace Tembrix.Tests.Services;
@@ -92,5 +95,22 @@ public sealed class LocalizationManagerTests : IDisposable
 
         static List<(string Key, bool TakesArgument)> Shape(LocalizationData table) =>
             [.. table.entries!.Select(entry => (entry.name, entry.text.Contains("{0}"))).Order()];
+    }
+
+    /// <summary>Covers the texts of failures too, which no walk through the screens would come across.</summary>
+    [Fact]
+    public void Every_key_in_the_code_is_a_key_of_the_table_or_the_beginning_of_one()
+    {
+        using var assembly = new PEReader(File.OpenRead(typeof(App).Assembly.Location));
+        var metadata = assembly.GetMetadataReader();
+        var literals = new List<string>();
+        for (var handle = MetadataTokens.UserStringHandle(1); !handle.IsNil; handle = metadata.GetNextHandle(handle))
+            literals.Add(metadata.GetUserString(handle).Split(':')[0]);
+
+        var keys = Manager.LocalizationData.Value.entries!.Select(entry => entry.name).ToList();
+        Assert.Contains("UI.Common.Cancel", literals);
+        Assert.All(
+            literals.Where(literal => literal.StartsWith("UI.", StringComparison.Ordinal)),
+            literal => Assert.Contains(keys, key => key.StartsWith(literal, StringComparison.Ordinal)));
     }
 }
