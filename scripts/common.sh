@@ -2,7 +2,8 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-RUN_PACKAGES=(ffmpeg libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-inter fonts-noto-cjk zenity)
+RUN_PACKAGES=(ffmpeg libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 fonts-inter fonts-noto-cjk
+  fonts-noto-color-emoji zenity)
 TEST_PACKAGES=("${RUN_PACKAGES[@]}" xvfb xauth xdotool zip unzip)
 
 # Installs those of the given Debian packages that are missing, or names them where it can't.
