@@ -15,7 +15,8 @@ internal static class FrameBenchmark
     public static void Run()
     {
         using var stage = new TestStage();
-        stage.Show(Stacked(Axis.Vertical, ROWS, row => Stacked(Axis.Horizontal, COLUMNS, column => Cell(row * COLUMNS + column))));
+        stage.Show(Stacked(Axis.Vertical, ROWS, row =>
+            Stacked(Axis.Horizontal, COLUMNS, column => Cell(row * COLUMNS + column))));
         stage.MoveMouse(Display.Size / 2);
         using var window = new OffscreenWindow(stage.Stage);
 

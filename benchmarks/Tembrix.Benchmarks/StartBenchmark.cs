@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>How much longer than a bare window Tembrix takes to show its first frame, and how much more memory it holds.</summary>
+/// <summary>What Tembrix takes beyond a bare window: the time to its first frame, and the memory it holds.</summary>
 internal static class StartBenchmark
 {
     private const int ROUNDS = 7;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tembrix.Routes;
-using Tembrix.Testing;
 
 namespace Tembrix.Benchmarks;
 

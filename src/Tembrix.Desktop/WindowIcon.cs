@@ -18,7 +18,8 @@ internal static unsafe class WindowIcon
 
         fixed (Color* data = pixels)
         {
-            var surface = SDL_CreateSurfaceFrom(SIZE, SIZE, SDL_PixelFormat.SDL_PIXELFORMAT_RGBA128_FLOAT, (nint)data, SIZE * sizeof(Color));
+            var surface = SDL_CreateSurfaceFrom(
+                SIZE, SIZE, SDL_PixelFormat.SDL_PIXELFORMAT_RGBA128_FLOAT, (nint)data, SIZE * sizeof(Color));
             SDL_SetSurfaceColorspace(surface, SDL_Colorspace.SDL_COLORSPACE_SRGB);
             SDL_FlipSurface(surface, SDL_FlipMode.SDL_FLIP_VERTICAL);
             SDL_SetWindowIcon(window, surface);

@@ -19,7 +19,6 @@ public static class Functions
     public static Expr Frac(Expr x) => new("Frac", x);
     public static Expr Sin(Expr radians) => new("Sin", radians);
     public static Expr Power(Expr x, Expr exponent) => new("Power", x, exponent);
-    public static Expr Clamp(Expr x, Expr low, Expr high) => new("Clamp", x, low, high);
     public static Expr Lerp(Expr from, Expr to, Expr t) => new("Lerp", from, to, t);
     public static Expr Unlerp(Expr from, Expr to, Expr x) => new("Unlerp", from, to, x);
     public static Expr UnlerpClamped(Expr from, Expr to, Expr x) => new("UnlerpClamped", from, to, x);

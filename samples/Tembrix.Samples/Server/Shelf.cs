@@ -32,8 +32,6 @@ public sealed class Shelf<T>(SearchField<T>[] fields) where T : class, IAPIItem,
         return item;
     }
 
-    public void Remove(string name) => _entries = _entries.RemoveAll(entry => entry.Item.Name == name);
-
     public Shelf<T> Copy() => new(fields) { _entries = _entries };
 
     public APIInfo.Section<T> Home() => new() { items = [.. Items.Take(HOME_SIZE)], search = Search };

@@ -10,8 +10,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     /// <summary>The colour as blending wants it: within range, and multiplied by its alpha.</summary>
     internal Vector4 Premultiplied => Vector4.Clamp(new(R, G, B, 1), Vector4.Zero, Vector4.One) * Math.Clamp(A, 0, 1);
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
     /// <summary>The colour written as 0xRRGGBB.</summary>
     public static Color FromRgb(int rgb, float alpha = 1) =>
         new((rgb >> 16 & 0xFF) / 255f, (rgb >> 8 & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Tembrix.Platform.Graphics;
 
-/// <summary>Turns image files, whose first row is the top one, into textures and back.</summary>
+/// <summary>Turns image files, whose first row is the top one, into textures.</summary>
 internal static unsafe class ImageCodec
 {
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels)
@@ -26,20 +26,6 @@ internal static unsafe class ImageCodec
 
         FlipRows(pixels, info.RowBytes);
         return new Texture(width, height, TextureFormat.Rgba, pixels);
-    }
-
-    public static byte[] EncodePng(Texture texture)
-    {
-        var colorType = texture.Format == TextureFormat.Alpha ? SKColorType.Alpha8 : SKColorType.Rgba8888;
-        var info = new SKImageInfo(texture.Width, texture.Height, colorType, SKAlphaType.Unpremul);
-        byte[] pixels = [.. texture.Pixels];
-        FlipRows(pixels, info.RowBytes);
-        fixed (byte* address = pixels)
-        {
-            using var pixmap = new SKPixmap(info, (nint)address);
-            using var file = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 3));
-            return file!.ToArray();
-        }
     }
 
     public static void FlipRows(Span<byte> pixels, int rowBytes)

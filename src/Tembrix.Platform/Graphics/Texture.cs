@@ -38,17 +38,6 @@ public sealed class Texture
     /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels) => ImageCodec.Decode(file, maxPixels);
 
-    public byte[] EncodePng() => ImageCodec.EncodePng(this);
-
-    /// <summary>The colour of one pixel, counted from the bottom left corner.</summary>
-    public Color GetPixel(int x, int y)
-    {
-        var pixel = Pixels.AsSpan((y * Width + x) * (int)Format);
-        return Format == TextureFormat.Alpha
-            ? Color.White.Faded(pixel[0] / 255f)
-            : new Color(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f, pixel[3] / 255f);
-    }
-
     /// <summary>Shows the changes made to <see cref="Pixels"/> from the next frame on.</summary>
     public void Apply() => Version++;
 

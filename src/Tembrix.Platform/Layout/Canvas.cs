@@ -9,7 +9,7 @@ public sealed class Canvas(int order) : Component
     /// <summary>A canvas of a higher order lies in front.</summary>
     public int Order { get; } = order;
 
-    /// <summary>The canvas is at least this many units large, and expands to the window's shape. None: units are pixels.</summary>
+    /// <summary>The least size in units; the canvas expands to the window's shape. Without one, units are pixels.</summary>
     public Vector2? ReferenceSize
     {
         get;

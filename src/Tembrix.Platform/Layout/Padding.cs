@@ -3,10 +3,6 @@ namespace Tembrix.Platform.Layout;
 /// <summary>Free room along the sides of a rectangle.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
-    public Padding(float all) : this(all, all, all, all)
-    {
-    }
-
     public Padding(float horizontal, float vertical) : this(horizontal, horizontal, vertical, vertical)
     {
     }

@@ -18,8 +18,9 @@ public sealed class SceneManager
     public void Register(string name, Template template) => _templates[name] = template;
 
     /// <summary>Replaces the present scene before the frame is drawn, so that the caller's own scene outlives the call.</summary>
-    public void Load(string name) =>
-        _requested = _templates.ContainsKey(name) ? name : throw new ArgumentException($"There is no scene {name}.", nameof(name));
+    public void Load(string name) => _requested = _templates.ContainsKey(name)
+        ? name
+        : throw new ArgumentException($"There is no scene {name}.", nameof(name));
 
     /// <summary>Takes an object out of its scene, so that it survives every scene change.</summary>
     public void KeepAlive(SceneObject sceneObject)

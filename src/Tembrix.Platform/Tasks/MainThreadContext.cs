@@ -14,7 +14,8 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override void Send(SendOrPostCallback d, object? state)
     {
-        if (Environment.CurrentManagedThreadId != _threadId) throw new NotSupportedException("No thread may block on the main one.");
+        if (Environment.CurrentManagedThreadId != _threadId)
+            throw new NotSupportedException("No thread may block on the main one.");
         d(state);
     }
 

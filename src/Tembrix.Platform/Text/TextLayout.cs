@@ -26,9 +26,6 @@ internal sealed class TextLayout
     /// <summary>The width of the widest line if none is wrapped or cut short.</summary>
     public float NaturalWidth { get; private set; }
 
-    /// <summary>Whether the latest <see cref="Lines"/> end in an ellipsis.</summary>
-    public bool IsCutShort { get; private set; }
-
     private string Text => _content.Text;
     private FontFamily Family => _content.IsBold ? FontFamily.Bold : FontFamily.Regular;
 
@@ -83,8 +80,7 @@ internal sealed class TextLayout
         do
         {
             var end = FindEnd(start, width, atWord: true);
-            IsCutShort = end < _shaped.Count && _lines.Count + 1 == _content.MaxLines;
-            if (IsCutShort)
+            if (end < _shaped.Count && _lines.Count + 1 == _content.MaxLines)
             {
                 if (_ellipsis == null) Shaper.Shape("…", Family, _ellipsis = []);
                 AddLine(start, FindEnd(start, width - _ellipsis[0].Advance, atWord: false), _ellipsis[0]);

@@ -18,14 +18,9 @@ public sealed class TextElement(string text = "") : Graphic, IContentSize
 
     public TextAlignment Alignment { get; set; }
 
-    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
-
     public float ContentWidth => Layout.NaturalWidth * FontSize;
 
     public float ContentHeight => (MaxLines == 1 ? 1 : Lines.Length) * LineHeight;
-
-    /// <summary>Whether some of the text gives way to an ellipsis.</summary>
-    public bool IsCutShort => Lines.Length > 0 && _layout.IsCutShort;
 
     internal float LineHeight => TextLayout.LINE_HEIGHT * FontSize;
 
@@ -51,7 +46,7 @@ public sealed class TextElement(string text = "") : Graphic, IContentSize
             return;
 
         var lines = Lines;
-        var top = bounds.Max.Y - (bounds.Height - lines.Length * LineHeight) * (int)VerticalAlignment / 2;
+        var top = bounds.Center.Y + lines.Length * LineHeight / 2;
         foreach (var line in lines)
         {
             var width = line.Width * FontSize;

@@ -6,6 +6,7 @@ namespace Tembrix.Platform.Widgets;
 public sealed class TextInputField : Component, IPressHandler, IDragHandler
 {
     private const float CARET_WIDTH = 2;
+    private const float SIDE_ROOM = 20;
     private const double BLINK_SECONDS = 0.53;
     private const double DOUBLE_CLICK_SECONDS = 0.4;
 
@@ -39,9 +40,6 @@ public sealed class TextInputField : Component, IPressHandler, IDragHandler
     public TextElement Placeholder { get; } = new() { Color = Color.White.Faded(0.5f) };
 
     public Color SelectionColor { get; set; } = Color.White.Faded(0.3f);
-
-    /// <summary>The room left free on either side of the text.</summary>
-    public float Inset { get; init; } = 20;
 
     public bool IsEditing => Keyboard.Focus == this;
 
@@ -95,7 +93,7 @@ public sealed class TextInputField : Component, IPressHandler, IDragHandler
 
     internal void EndEditing() => _composition = "";
 
-    protected override void AtCreation() => SceneObject.AddChild(_viewport.Inset(left: Inset, right: Inset).Floating());
+    protected override void AtCreation() => SceneObject.AddChild(_viewport.Inset(left: SIDE_ROOM, right: SIDE_ROOM).Floating());
 
     protected override void AtStart() => EachFrame();
 

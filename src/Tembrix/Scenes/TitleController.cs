@@ -1,5 +1,3 @@
-using Tembrix.API;
-
 namespace Tembrix.Scenes;
 
 /// <summary>Plays the title sequence, waits for a tap, and moves on to the first-run setup or the main menu.</summary>

@@ -18,6 +18,9 @@ public static class ScriptLimits
     /// <summary>A curved draw that asks for more segments gets this many.</summary>
     public const int MAX_SEGMENTS = 1024;
 
+    /// <summary>Buckets that get a graph in the results, and sprites in the icon of one. Any more are left out.</summary>
+    public const int MAX_BUCKETS = 100, MAX_BUCKET_SPRITES = 50;
+
     /// <summary>What the callbacks of the load, or those of one frame, may take together.</summary>
     public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(2);
 }

@@ -21,7 +21,7 @@ public sealed class RealWindow : IDisposable
     private readonly Task _loop;
     private readonly string _id;
 
-    /// <param name="start">Fills the stage, on the loop's thread: the application's entry point, or a page of a test's own.</param>
+    /// <param name="start">Fills the stage, on the loop's thread: the application's entry point, or a test's own page.</param>
     public RealWindow(Action<Stage> start, int width = 1280, int height = 720)
     {
         // Native libraries don't see variables that are set through .NET.
@@ -65,10 +65,12 @@ public sealed class RealWindow : IDisposable
     }
 
     /// <summary>Waits until the frontmost occurrence of a text is fully shown and at rest, and returns its middle.</summary>
-    public Vector2 Find(string text) => Locate(() => Sight.Shown<TextElement>(it => it.Text == text), $"the text \"{text}\"");
+    public Vector2 Find(string text) =>
+        Locate(() => Stage.Current.FindInSight<TextElement>(it => it.Text == text), $"the text \"{text}\"");
 
     /// <summary>Does the same for an icon.</summary>
-    public Vector2 Find(VectorImage icon) => Locate(() => Sight.Shown<VectorGraphic>(it => it.Image == icon), "an icon");
+    public Vector2 Find(VectorImage icon) =>
+        Locate(() => Stage.Current.FindInSight<VectorGraphic>(it => it.Image == icon), "an icon");
 
     public void Click(string text) => Click(Find(text));
 

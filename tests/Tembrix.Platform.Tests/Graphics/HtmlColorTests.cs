@@ -17,5 +17,6 @@ public sealed class HtmlColorTests
         Assert.Equal(digits, HtmlColor.Parse(text) is { } color ? HtmlColor.ToDigits(color) : null);
 
     [Fact]
-    public void Channels_are_clamped_and_rounded() => Assert.Equal("00FF8001", HtmlColor.ToDigits(new Color(-1, 2, 0.5f, 0.003f)));
+    public void Channels_are_clamped_and_rounded() =>
+        Assert.Equal("00FF8001", HtmlColor.ToDigits(new Color(-1, 2, 0.5f, 0.003f)));
 }

@@ -63,22 +63,22 @@ public sealed class TextElementTests
         Assert.Equal(line.Y, rect.Height);
 
         text.SceneObject.Width(line.X * 0.7f);
-        Assert.Equal((2 * line.Y, false), (rect.Height, text.IsCutShort));
+        Assert.Equal(2 * line.Y, rect.Height);
         text.Text += " and a few more";
-        Assert.Equal((2 * line.Y, true), (rect.Height, text.IsCutShort));
+        Assert.Equal(2 * line.Y, rect.Height);
     }
 
     [Theory]
-    [InlineData(TextAlignment.Left, VerticalAlignment.Top, 112, 468)]
-    [InlineData(TextAlignment.Center, VerticalAlignment.Middle, 300, 300)]
-    [InlineData(TextAlignment.Right, VerticalAlignment.Bottom, 488, 132)]
-    public void Capitals_are_centred_in_their_line_however_aligned(TextAlignment across, VerticalAlignment down, int x, int y)
+    [InlineData(TextAlignment.Left, 112)]
+    [InlineData(TextAlignment.Center, 300)]
+    [InlineData(TextAlignment.Right, 488)]
+    public void Capitals_are_centred_in_their_line_however_aligned(TextAlignment alignment, int x)
     {
         using var stage = new TestStage();
-        var text = new TextElement("T") { FontSize = 48, Alignment = across, VerticalAlignment = down };
+        var text = new TextElement("T") { FontSize = 48, Alignment = alignment };
         stage.Show(new SceneObject(text).Square(400).Left(100).Bottom(100));
         var middle = stage.Screenshot().Ink().Center;
         Assert.Equal(x, middle.X, tolerance: 4f);
-        Assert.Equal(y, middle.Y, tolerance: 1.5f);
+        Assert.Equal(300, middle.Y, tolerance: 1.5f);
     }
 }

@@ -3,13 +3,14 @@ namespace Tembrix.Platform.Tests.Widgets;
 public sealed class TextInputFieldTests : IDisposable
 {
     private readonly TestStage _stage = new();
-    private readonly TextInputField _field = new() { Inset = 0 };
+    private readonly TextInputField _field = new();
     private readonly List<string> _changes = [];
 
     public TextInputFieldTests()
     {
         _field.ValueChanged += _changes.Add;
-        _stage.Click(_stage.Show(new SceneObject(_field).Size(240, 60).Left().Bottom()));
+        // The room for text runs from 0 to 240.
+        _stage.Click(_stage.Show(new SceneObject(_field).Size(280, 60).Left(-20).Bottom()));
     }
 
     public void Dispose()

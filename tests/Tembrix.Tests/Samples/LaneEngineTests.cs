@@ -86,7 +86,8 @@ public sealed class LaneEngineTests
         using var rig = new PlayRig();
         Start(rig, notes);
 
-        foreach (var (note, press) in notes.Zip(presses)) Play(rig, new Note(note.Time + press.Error, note.Lane + press.LanesOff));
+        foreach (var (note, press) in notes.Zip(presses))
+            Play(rig, new Note(note.Time + press.Error, note.Lane + press.LanesOff));
 
         var results = rig.Runtime.DespawnSystem;
         Assert.Equal(presses.Select(press => press.Judgment), results.Inputs.Select(input => (int)input.Judgment));

@@ -13,12 +13,14 @@ public sealed class ResultTests
     public void The_metrics_and_the_grade_follow_the_statistics()
     {
         using var app = new TestApp();
-        Show(app, Record(new(1, -0.03f, 0, -30), new(2, 0.09f, 0, 90), new(0, 0, -1, 0), new(1, 0, 0, 0)) with { HasPaused = true });
+        var play = Record(new(1, -0.03f, 0, -30), new(2, 0.09f, 0, 90), new(0, 0, -1, 0), new(1, 0, 0, 0));
+        Show(app, play with { HasPaused = true });
 
         string[] table =
         [
             "Score", "625000", "62.5%", "Accuracy", "969999", "97.0%", "Best combo", "2", "50.0%",
-            "Perfect", "2", "50.0%", "Great", "1", "25.0%", "Good", "0", "0.0%", "Miss", "1", "25.0%", "Paused during play / Mirror On",
+            "Perfect", "2", "50.0%", "Great", "1", "25.0%", "Good", "0", "0.0%", "Miss", "1", "25.0%",
+            "Paused during play / Mirror On",
         ];
         Assert.Equal(table, app.Texts().SkipWhile(text => text != "Score").Take(table.Length));
         Assert.Contains("CLEAR", app.Texts());
@@ -86,7 +88,8 @@ public sealed class ResultTests
         var graphs = screen.SceneObject.FindAll<RawImage>().Where(image => image.Texture?.Format == TextureFormat.Alpha).ToList();
         Assert.Equal(3, graphs.Count);
         Assert.All(graphs[1..], graph => Assert.DoesNotContain((byte)255, graph.Texture!.Pixels));
-        foreach (var (card, control) in ((string, string)[])[("Judgments", "Miss"), ("Timing errors", "Absolute"), ("Distribution 1", "Great")])
+        (string, string)[] screens = [("Judgments", "Miss"), ("Timing errors", "Absolute"), ("Distribution 1", "Great")];
+        foreach (var (card, control) in screens)
         {
             app.Press(card);
             app.Press(control);
@@ -95,6 +98,21 @@ public sealed class ResultTests
 
         app.GoBack();
         Assert.Equal(before + 1, Texture.LiveCount);
+    }
+
+    [Fact]
+    public void An_engine_with_endless_buckets_and_sprites_gets_a_bounded_page()
+    {
+        using var app = new TestApp();
+        var buckets = Enumerable.Repeat(new Engine.Data.Bucket(), 1000).ToArray();
+        buckets[0] = new() { sprites = [.. Enumerable.Repeat(new Engine.Data.Bucket.Sprite(), 1000)] };
+        var skin = new Skin.Data { width = 1, height = 1, sprites = [new()] };
+        var screen = Show(app, Record() with { Buckets = buckets, LevelBucket = new float[6000], SkinData = skin });
+        app.Advance(1);
+
+        var icons = screen.SceneObject.FindAll<SpriteGraphic>();
+        Assert.Equal(ScriptLimits.MAX_BUCKETS, icons.Count);
+        Assert.Equal(ScriptLimits.MAX_BUCKET_SPRITES, icons[0].SceneObject.FindAll<RawImage>().Count);
     }
 
     private static Result Show(TestApp app, PlayRecord play)

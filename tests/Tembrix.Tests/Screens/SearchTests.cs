@@ -25,7 +25,14 @@ public sealed class SearchTests : IDisposable
         _app.Press("Down");
         _app.Press("Up");
         Assert.Equal(
-            new Dictionary<string, string> { ["words"] = " a ", ["new"] = "0", ["rating"] = "0.4", ["sort"] = "0", ["foreign"] = "kept" },
+            new Dictionary<string, string>
+            {
+                ["words"] = " a ",
+                ["new"] = "0",
+                ["rating"] = "0.4",
+                ["sort"] = "0",
+                ["foreign"] = "kept",
+            },
             form.Query);
 
         _app.Fill("Words", "   ");
@@ -65,7 +72,8 @@ public sealed class SearchTests : IDisposable
     [InlineData(120, 5, SliderField.ValueDisplay.Number, "120")]
     [InlineData(0.25f, 0.01f, SliderField.ValueDisplay.Percentage, "25%")]
     [InlineData(0.5f, 0.001f, SliderField.ValueDisplay.Percentage, "50.0%")]
-    public void A_value_has_as_many_decimals_as_its_step(float value, float step, SliderField.ValueDisplay display, string expected) =>
+    public void A_value_has_as_many_decimals_as_its_step(
+        float value, float step, SliderField.ValueDisplay display, string expected) =>
         Assert.Equal(expected, SliderField.GetFormatted(value, step, display).Replace(',', '.'));
 
     private Search Open(Dictionary<string, string> query, params APISearch.Option[] options)

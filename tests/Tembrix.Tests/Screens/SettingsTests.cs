@@ -29,7 +29,8 @@ public sealed class SettingsTests : IDisposable
 
         _app.Restart();
         OpenSettings();
-        Assert.Equal((0.95f, 2, true, 0), (Stored.UIScale.Value, Stored.AntiAliasing.Value, Stored.DebugMode.Value, Stored.PreviewBgm.Value));
+        Assert.Equal((0.95f, 2, true, 0),
+            (Stored.UIScale.Value, Stored.AntiAliasing.Value, Stored.DebugMode.Value, Stored.PreviewBgm.Value));
         Assert.Contains("95%", _app.Texts());
 
         _app.Press(Icon.Plus, near: "Render scale");
@@ -99,7 +100,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void The_side_bar_leads_to_a_section_and_back_to_the_top()
     {
-        var scroll = _app.Stage.Root.FindAll<PageView>().Single().Scroll;
+        var scroll = _app.Stage.Root.FindAll<PageView>().Single().SceneObject.FindAll<ScrollView>()[0];
         var heading = _app.Stage.ShownTexts().Single(text => text.Text == "Graphics");
 
         _app.Press(Icon.Display);
@@ -116,7 +117,8 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData(0, 0.7f, 0.25f, 1)]
     [InlineData(1000, 1.2f, 2, 8)]
-    public void Stored_values_that_are_unusable_are_limited_when_applied(int stored, float uiScale, float renderScale, int samples)
+    public void Stored_values_that_are_unusable_are_limited_when_applied(
+        int stored, float uiScale, float renderScale, int samples)
     {
         (Stored.UIScale.Value, Stored.RenderScale.Value, Stored.AntiAliasing.Value) = (stored, stored, stored);
         _app.Restart();

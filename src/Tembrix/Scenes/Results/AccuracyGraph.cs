@@ -47,7 +47,9 @@ public sealed class AccuracyGraph() : GraphScreen("UI.Gameplay.AccuracyGraph.Tit
     }
 
     private static SceneObject Figure(string name, out TextElement value) =>
-        Kit.Panel(Kit.Label($"UI.Gameplay.AccuracyGraph.{name}", TextStyle.Caption), Kit.Text("", TextStyle.Heading).As(out value))
+        Kit.Panel(
+            Kit.Label($"UI.Gameplay.AccuracyGraph.{name}", TextStyle.Caption),
+            Kit.Text("", TextStyle.Heading).As(out value))
             .Spaced(4).Gathered(0.5f);
 
     private void ShowFigures(bool isAbsolute)
@@ -73,7 +75,8 @@ public sealed class AccuracyGraph() : GraphScreen("UI.Gameplay.AccuracyGraph.Tit
         foreach (var (index, bar) in _chart.Bars) ShapeBar(index, bar);
     }
 
-    private float PlaceOf(float error) => float.Lerp(_signedRange.PlaceOf(error), _absoluteRange.PlaceOf(Math.Abs(error)), _blend);
+    private float PlaceOf(float error) =>
+        float.Lerp(_signedRange.PlaceOf(error), _absoluteRange.PlaceOf(Math.Abs(error)), _blend);
 
     private void ShapeBar(int index, SceneObject bar)
     {

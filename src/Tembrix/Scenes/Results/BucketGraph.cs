@@ -17,11 +17,13 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
             Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(100),
             Kit.Layers(
                 Plot.Ground(
-                    Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail)).With(new Clip()).As(out screen._area))
+                    Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail))
+                        .With(new Clip()).As(out screen._area))
                     .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow(),
             Kit.Label("UI.Gameplay.BucketGraph.Axis", TextStyle.Caption.Centered))
             .Padded(60, Kit.MARGIN),
-        [.. Windows.Select(type => screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
+        [.. Windows.Select(type =>
+            screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
 
     /// <summary>Set by the opener.</summary>
     public int BucketIndex { get; set; }
@@ -69,6 +71,7 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
         _textMin.SceneObject.Spanning(new Vector2(left, 0), new Vector2(left, 0));
         _textMax.SceneObject.Spanning(new Vector2(right, 0), new Vector2(right, 0));
         _thumbnail.IsActive = right > left;
-        if (right > left) _thumbnail.Spanning(new Vector2(-left / (right - left), 0), new Vector2((1 - left) / (right - left), 1));
+        if (right > left)
+            _thumbnail.Spanning(new Vector2(-left / (right - left), 0), new Vector2((1 - left) / (right - left), 1));
     }
 }

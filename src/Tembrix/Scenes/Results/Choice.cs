@@ -31,7 +31,9 @@ public sealed class Choice(VectorImage on, VectorImage off) : Component
     public SceneObject Layout(string key, Action onClick) =>
         Kit.Pressable(onClick).With(this).AsRow(
             Kit.Glyph(on).As(out _mark),
-            Kit.Column(Kit.Label(key, TextStyle.Heading), Kit.Text("", TextStyle.Caption with { Color = ColorType.UIText }).As(out _figures))
+            Kit.Column(
+                Kit.Label(key, TextStyle.Heading),
+                Kit.Text("", TextStyle.Caption with { Color = ColorType.UIText }).As(out _figures))
                 .Spaced(4).Gathered(0.5f).Grow())
             .Spaced(15).Padded(Kit.MARGIN, 0);
 }

@@ -14,7 +14,9 @@ public abstract class GraphScreen(string titleKey) : Route
     }
 
     protected static SceneObject Layout(SceneObject graph, params ReadOnlySpan<SceneObject> cards) =>
-        Kit.Layers(Kit.Column(graph.Grow(), Kit.Buttons(cards).Height(100)).Padded(0, 30).InColumn().AtMost(Kit.COLUMN_WIDTH, 800));
+        Kit.Layers(
+            Kit.Column(graph.Grow(), Kit.Buttons(cards).Height(100))
+                .Padded(0, 30).InColumn().AtMost(Kit.COLUMN_WIDTH, 800));
 
     protected abstract void Populate();
 }

@@ -38,6 +38,7 @@ public sealed class JudgmentGraph() : GraphScreen("UI.Gameplay.JudgmentGraph.Tit
         var type = TypeOf(Play.Inputs[index]);
         var color = bar.Get<ThemeColor>();
         bar.Rect.AnchorMax = new Vector2(0, HeightOf(type));
-        (color.Color.Value, color.Alpha.Value) = _choices[type].IsOn ? (ColorType.UIText, 1) : (ColorType.UITextDisabled, DIMMED_ALPHA);
+        (color.Color.Value, color.Alpha.Value) =
+            _choices[type].IsOn ? (ColorType.UIText, 1) : (ColorType.UITextDisabled, DIMMED_ALPHA);
     }
 }

@@ -44,6 +44,7 @@ public sealed record PlayRecord
     /// <summary>Draws the sprites that stand for a bucket.</summary>
     public void DrawIcon(int bucket, SpriteGraphic graphic)
     {
-        foreach (var sprite in Buckets[bucket].sprites) graphic.Add(sprite, SkinData, SkinTexture);
+        foreach (var sprite in Buckets[bucket].sprites.Take(ScriptLimits.MAX_BUCKET_SPRITES))
+            graphic.Add(sprite, SkinData, SkinTexture);
     }
 }

@@ -32,7 +32,8 @@ internal static class Plot
 
     /// <summary>A line from the bottom of a graph to its top, at a share of its width.</summary>
     public static SceneObject Upright(float place) =>
-        Kit.Surface(ColorType.UIText, cornerRadius: 0, alpha: 0.8f).Width(2).Spanning(new Vector2(place, 0), new Vector2(place, 1));
+        Kit.Surface(ColorType.UIText, cornerRadius: 0, alpha: 0.8f).Width(2)
+            .Spanning(new Vector2(place, 0), new Vector2(place, 1));
 
     public static SceneObject AtLevel(this SceneObject target, float place) =>
         target.Spanning(new Vector2(0, place), new Vector2(1, place));

@@ -70,7 +70,7 @@ public sealed partial class Result : Route
         if (IsDestroyed) return;
 
         _graphs.AddChild(AccuracyCard(Accuracy.Create(Play.Inputs, width, height, out var range), range));
-        for (var index = 0; index < Play.Buckets.Length; index++)
+        for (var index = 0; index < Math.Min(Play.Buckets.Length, ScriptLimits.MAX_BUCKETS); index++)
         {
             await Frames.Next();
             if (IsDestroyed) return;

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Tembrix.API.Data;
 using Tembrix.Scripting.Context;
-using Tembrix.UI;
 
 namespace Tembrix.Scripting.Rendering;
 

@@ -2,7 +2,7 @@ using Tembrix.Scripting;
 
 namespace Tembrix.Managers;
 
-/// <summary>Lays blockers, notices and dialogs over the screens, each in front of the earlier ones, and applies the UI scale.</summary>
+/// <summary>Lays blockers, notices and dialogs over the screens, the newest in front, and applies the UI scale.</summary>
 public sealed class UIManager : Manager
 {
     public const float MIN_SCALE = 0.7f;

@@ -22,7 +22,7 @@ public static class Fading
         else target.FadeOut();
     }
 
-    /// <summary>For templates: gives the object an opacity group, and starts it either opaque or transparent and hidden.</summary>
+    /// <summary>For templates: gives the object an opacity group, and starts it opaque, or transparent and hidden.</summary>
     public static SceneObject Fadeable(this SceneObject target, bool isShown = true)
     {
         target.IsActive = isShown;

@@ -15,7 +15,8 @@ public abstract class Field : Component
 
     /// <summary>Lays a row out like a field's, for what is shown among fields without being one.</summary>
     public static SceneObject Row(SceneObject label, SceneObject value, SceneObject control, SceneObject? reset = null) =>
-        Row(label, Kit.Row(value.Width(VALUE_WIDTH), Kit.Layers(control).Grow(), reset ?? Kit.Layers().Width(Kit.CONTROL_HEIGHT)));
+        Row(label, Kit.Row(
+            value.Width(VALUE_WIDTH), Kit.Layers(control).Grow(), reset ?? Kit.Layers().Width(Kit.CONTROL_HEIGHT)));
 
     /// <summary>A row whose control takes the value's and the reset button's columns too.</summary>
     public static SceneObject Row(SceneObject label, SceneObject control) =>

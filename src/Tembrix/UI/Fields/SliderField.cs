@@ -33,14 +33,16 @@ public sealed class SliderField() : Field<float>(0)
 
     public ValueDisplay Display { get; set; }
 
-    public static SliderField Create(string label, float defaultValue, float min, float max, float step, ValueDisplay display = default)
+    public static SliderField Create(
+        string label, float defaultValue, float min, float max, float step, ValueDisplay display = default)
     {
         var field = Create(Template, label, defaultValue);
         (field.Min, field.Max, field.Step, field.Display) = (min, max, step, display);
         return field;
     }
 
-    public static ValueDisplay GetDisplay(string? display) => display == "percentage" ? ValueDisplay.Percentage : ValueDisplay.Number;
+    public static ValueDisplay GetDisplay(string? display) =>
+        display == "percentage" ? ValueDisplay.Percentage : ValueDisplay.Number;
 
     /// <summary>The value with as many decimals as the step has.</summary>
     public static string GetFormatted(float value, float step, ValueDisplay display)

@@ -22,8 +22,6 @@ public static class Icon
         new("M6 6h12v12H6zM10.5 10.5h3v3h-3zM9.5 3v3M14.5 3v3M9.5 18v3M14.5 18v3M3 9.5h3M3 14.5h3M18 9.5h3M18 14.5h3");
     public static readonly VectorImage Exit = new("M10 4H5v16h5M10 12h10M16 8l4 4-4 4");
     public static readonly VectorImage Export = new("M12 15V4M7.5 8.5L12 4l4.5 4.5M4 16v4h16v-4");
-    public static readonly VectorImage Eye =
-        new("M2.5 12c4.5-8.5 14.5-8.5 19 0c-4.5 8.5-14.5 8.5-19 0zM9.5 12a2.5 2.5 0 1 0 5 0a2.5 2.5 0 1 0-5 0");
     public static readonly VectorImage First = new("M18 6l-6 6 6 6M7 6v12");
     public static readonly VectorImage Forward = new("M9 5l7 7-7 7");
     public static readonly VectorImage Gem = new("M7 4.5h10l4 5.5l-9 10.5L3 10zM3 10h18M9 10l3 10.5l3-10.5");

@@ -37,7 +37,8 @@ public static partial class Kit
     public static SceneObject Header(string key, params ReadOnlySpan<SceneObject> actions) =>
         Row([Label(key, TextStyle.Title).Grow(), .. actions]).Height(CONTROL_HEIGHT);
 
-    public static SceneObject Section(string key, params ReadOnlySpan<SceneObject> children) => Column([Header(key), .. children]);
+    public static SceneObject Section(string key, params ReadOnlySpan<SceneObject> children) =>
+        Column([Header(key), .. children]);
 
     /// <summary>A row of buttons that share its width equally.</summary>
     public static SceneObject Buttons(params ReadOnlySpan<SceneObject> buttons)

@@ -39,9 +39,6 @@ public static partial class Kit
     /// <summary>The text of a localization key.</summary>
     public static SceneObject Label(string key = "", TextStyle? style = null) => Text("", style).With(new LocalizedText(key));
 
-    /// <summary>A localized text of as many lines as it needs.</summary>
-    public static SceneObject Paragraph(string key = "") => Label(key, TextStyle.Body.Wrapped);
-
     /// <summary>An icon. Without a colour it takes that of the button it is on.</summary>
     public static SceneObject Glyph(VectorImage icon, float size = ICON_SIZE, ColorType? color = ColorType.UIText) =>
         Tinted(new VectorGraphic(icon), color).Square(size);
@@ -54,7 +51,8 @@ public static partial class Kit
     public static SceneObject Swatch(out ColorDisplay display) => Layers(
         new SceneObject(new RawImage { Color = Color.White, CornerRadius = CORNER_RADIUS }),
         new SceneObject(new Clip()).Spanning(Vector2.Zero, new Vector2(0.5f, 1)).Holding(
-            new SceneObject(new RawImage { Color = Color.Black, CornerRadius = CORNER_RADIUS }).Spanning(Vector2.Zero, new(2, 1))),
+            new SceneObject(new RawImage { Color = Color.Black, CornerRadius = CORNER_RADIUS })
+                .Spanning(Vector2.Zero, new(2, 1))),
         Plate().With(new ColorDisplay()).As(out display));
 
     public static SceneObject Spinner() => LoadingSpinner.Template.Build();

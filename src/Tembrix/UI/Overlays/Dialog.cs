@@ -24,7 +24,8 @@ public abstract class Dialog : Component
 
     protected void Accept() => _choice.TrySetResult(true);
 
-    protected SceneObject CancelButton(string key = "UI.Common.Cancel") => Kit.Button(key, null, () => _choice.TrySetResult(false));
+    protected SceneObject CancelButton(string key = "UI.Common.Cancel") =>
+        Kit.Button(key, null, () => _choice.TrySetResult(false));
 
     protected SceneObject Layout(VectorImage icon, ColorType iconColor, params ReadOnlySpan<SceneObject> buttons)
     {

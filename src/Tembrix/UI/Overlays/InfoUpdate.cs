@@ -6,7 +6,8 @@ public sealed class InfoUpdate : Dialog
     public static Template<InfoUpdate> Template { get; } = new(dialog =>
         dialog.Layout(Icon.Info, ThemeColor.ColorType.UIText,
             dialog.CancelButton(),
-            Kit.Button("UI.Common.InfoUpdate.Update", Icon.Open, dialog.OnUpdateClick, Tone.Primary).As(out dialog._buttonUpdate)));
+            Kit.Button("UI.Common.InfoUpdate.Update", Icon.Open, dialog.OnUpdateClick, Tone.Primary)
+                .As(out dialog._buttonUpdate)));
 
     private Button _buttonUpdate = null!;
 

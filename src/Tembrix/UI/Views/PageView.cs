@@ -20,8 +20,6 @@ public sealed class PageView : Component
 
     private PageView(SceneObject[] anchors) => _anchors = anchors;
 
-    public ScrollView Scroll => _scroll;
-
     /// <summary>Builds the page. Its root carries the page view.</summary>
     public static SceneObject Build(params (VectorImage Icon, SceneObject Section)[] sections)
     {
@@ -71,12 +69,14 @@ public sealed class PageView : Component
         return content.Bounds.Max.Y - content.ScreenToLocal(anchor.Rect.ScreenBounds.Max).Y;
     }
 
-    private void ScrollToSection(int index) => ScrollTo(Math.Clamp(DepthOf(_anchors[index]) - RESTING_DEPTH, 0, _scroll.MaxOffset));
+    private void ScrollToSection(int index) =>
+        ScrollTo(Math.Clamp(DepthOf(_anchors[index]) - RESTING_DEPTH, 0, _scroll.MaxOffset));
 
     private void ScrollTo(float offset)
     {
         _scroll.StopMovement();
         SceneObject.CancelTweens();
-        SceneObject.Animate(_scroll.Offset, offset, Animation.DURATION_SHORT, value => _scroll.Offset = value).Eased(Ease.OutCubic);
+        SceneObject.Animate(_scroll.Offset, offset, Animation.DURATION_SHORT, value => _scroll.Offset = value)
+            .Eased(Ease.OutCubic);
     }
 }

@@ -1,5 +1,4 @@
 using CsCheck;
-using Tembrix.UI;
 
 namespace Tembrix.Tests.UI.Components;
 

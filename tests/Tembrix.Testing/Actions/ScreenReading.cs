@@ -7,6 +7,10 @@ public static class ScreenReading
     public static IEnumerable<TextElement> ShownTexts(this Stage stage) =>
         stage.Root.FindAll<TextElement>().Where(text => text.Text != "" && IsShown(text.SceneObject));
 
+    /// <summary>The frontmost matching graphic that is opaque, in view, and not behind anything that takes the pointer.</summary>
+    public static T? FindInSight<T>(this Stage stage, Func<T, bool> matches) where T : Graphic =>
+        stage.BackToFront<T>().LastOrDefault(graphic => matches(graphic) && stage.IsInSight(graphic));
+
     /// <summary>The frontmost control that carries a text.</summary>
     public static Clickable? FindControl(this Stage stage, string text) =>
         stage.ShownTexts().Where(element => element.Text == text).Select(ControlOf).LastOrDefault(control => control is not null);
@@ -22,15 +26,14 @@ public static class ScreenReading
     /// <summary>What a search finds nearest to a text: in the text's own row, else in the row's parent, and so on.</summary>
     public static T? FindNear<T>(this Stage stage, string text, Func<SceneObject, T?> search) where T : class
     {
-        for (var scope = stage.ShownTexts().LastOrDefault(e => e.Text == text)?.SceneObject; scope is not null; scope = scope.Parent)
-            if (search(scope) is { } found) return found;
-        return null;
+        var label = stage.ShownTexts().LastOrDefault(element => element.Text == text);
+        return Lineage(label?.SceneObject).Select(search).FirstOrDefault(found => found is not null);
     }
 
     /// <summary>Moves the scroll views around an object, if need be, so that its middle is in view.</summary>
     public static void ScrollIntoView(this SceneObject target)
     {
-        for (var view = target.Parent?.FindAbove<ScrollView>(); view is not null; view = view.SceneObject.Parent?.FindAbove<ScrollView>())
+        foreach (var view in Lineage(target.Parent).Select(node => node.Find<ScrollView>()).OfType<ScrollView>())
         {
             var center = target.Rect.ScreenBounds.Center;
             if (view.Rect.Contains(center)) continue;
@@ -40,7 +43,8 @@ public static class ScreenReading
     }
 
     /// <summary>Whether a click on the middle of an object would reach it.</summary>
-    public static bool IsReachable(this Stage stage, SceneObject target) => stage.TargetAt(target.Rect.ScreenBounds.Center) == target;
+    public static bool IsReachable(this Stage stage, SceneObject target) =>
+        stage.TargetAt(target.Rect.ScreenBounds.Center) == target;
 
     /// <summary>Whether no screen is on its way in or out, and no blocker is up.</summary>
     public static bool IsSettled()
@@ -58,4 +62,26 @@ public static class ScreenReading
         node is null || (node.Find<OpacityGroup>() is not { Opacity: 0 } && IsShown(node.Parent));
 
     private static Clickable? ControlOf(Graphic label) => label.SceneObject.FindAbove<Clickable>();
+
+    private static bool IsInSight(this Stage stage, Graphic graphic)
+    {
+        var point = graphic.Rect.ScreenBounds.Center;
+        var lineage = Lineage(graphic.SceneObject).ToList();
+        return graphic.SceneObject.IsActiveInHierarchy
+            && stage.Root.Rect.Contains(point)
+            && lineage.All(node => node.Find<OpacityGroup>() is not { Opacity: < 0.99f })
+            && lineage.All(node => node.Find<Clip>() is null || node.Rect.Contains(point))
+            && (stage.TargetAt(point) is not { } target || lineage.Contains(target) || IsBehind(target));
+
+        bool IsBehind(SceneObject other) =>
+            stage.BackToFront<Component>().First(component => component == graphic || component.SceneObject == other) != graphic;
+    }
+
+    private static IEnumerable<T> BackToFront<T>(this Stage stage) where T : Component =>
+        stage.Canvases.SelectMany(canvas => canvas.SceneObject.FindAll<T>());
+
+    private static IEnumerable<SceneObject> Lineage(SceneObject? node)
+    {
+        for (; node is not null; node = node.Parent) yield return node;
+    }
 }
