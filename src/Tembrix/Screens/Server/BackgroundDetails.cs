@@ -7,5 +7,6 @@ public sealed class BackgroundDetails : ItemDetails<APIBackground>
         screen.Layout(ConfigurationButton(screen.OnConfigurationClick)));
 
     public void OnConfigurationClick() =>
-        Router.Push(BackgroundConfiguration.Template, editor => (editor.ServerAPI, editor.APIBackground) = (ServerAPI, APIItem)).Forget();
+        Router.Push(BackgroundConfiguration.Template, editor => (editor.ServerAPI, editor.APIBackground) = (ServerAPI, APIItem))
+            .Forget();
 }

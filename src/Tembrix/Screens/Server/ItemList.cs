@@ -138,6 +138,6 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
 
         var isSaved = position < 0 || change(position / CollectionAPI.PageSize, position % CollectionAPI.PageSize);
         _listView.OnRefreshClick();
-        if (!isSaved) App.UIManager.ErrorCancel("UI.Common.SaveList.Error.Description").Forget();
+        App.UIManager.ReportListSaved(isSaved);
     }
 }

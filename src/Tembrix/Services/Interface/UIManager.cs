@@ -83,6 +83,12 @@ public sealed class UIManager : Manager
 
     public void InfoUpdate(string version) => Ask(UI.InfoUpdate.Template, "UI.Common.InfoUpdate.Description:" + version).Forget();
 
+    /// <summary>Tells the user when a change to one of their lists has not reached the disk.</summary>
+    public void ReportListSaved(bool isSaved)
+    {
+        if (!isSaved) ErrorCancel("UI.Common.SaveList.Error.Description").Forget();
+    }
+
     /// <summary>Says what to install where no file dialog can be opened.</summary>
     public Task PermissionError() => ErrorCancel("UI.Common.PermissionError.Description");
 

@@ -63,17 +63,7 @@ internal sealed class SharedRequest(TRL target, string allowedType, Action onEnd
     private void Complete(Resource? resource)
     {
         End();
-        foreach (var caller in _callers)
-        {
-            try
-            {
-                caller.Complete(resource);
-            }
-            catch (Exception exception)
-            {
-                Log.Unhandled(exception);
-            }
-        }
+        foreach (var caller in _callers) Guarded.Call(resource, caller.Complete);
     }
 
     private void End()

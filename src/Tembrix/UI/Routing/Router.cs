@@ -4,6 +4,7 @@ namespace Tembrix.UI.Routing;
 /// <remarks>
 /// Navigations run one after another. One that speaks of "the top screen" is dropped if the stack has changed by the
 /// time its turn comes, so that a second click, or work that ends just as its screen is left, pops nothing by mistake.
+/// A screen's own code is guarded: its failure must not stop a navigation half-way, with the router invisible.
 /// </remarks>
 public sealed partial class Router : Component
 {
@@ -124,7 +125,7 @@ public sealed partial class Router : Component
         route.Router = this;
         _routes.Add(route);
         _stackVersion++;
-        LogFailure(() => initializer?.Invoke(route));
+        Guarded.Call(() => initializer?.Invoke(route));
         return EnterRoute(route, isNew: true, type);
     }
 
@@ -137,7 +138,7 @@ public sealed partial class Router : Component
 
         string? title = null;
         _isTopEntered = true;
-        LogFailure(() => title = route.OnEnter(isNew));
+        Guarded.Call(() => title = route.OnEnter(isNew));
         ShowTitle(title);
         await AnimateActivate(type);
     }
@@ -149,7 +150,7 @@ public sealed partial class Router : Component
         ThrowIfDestroyed();
 
         _isTopEntered = false;
-        LogFailure(_routes[^1].OnLeave);
+        Guarded.Call(_routes[^1].OnLeave);
         _routes[^1].SceneObject.IsActive = false;
     }
 
@@ -166,18 +167,5 @@ public sealed partial class Router : Component
     private void ThrowIfDestroyed()
     {
         if (IsDestroyed) throw new OperationCanceledException("The router has been destroyed.");
-    }
-
-    // A faulty screen must not stop a navigation half-way, with the router invisible and no way back.
-    private static void LogFailure(Action screenCode)
-    {
-        try
-        {
-            screenCode();
-        }
-        catch (Exception exception)
-        {
-            Log.Unhandled(exception);
-        }
     }
 }

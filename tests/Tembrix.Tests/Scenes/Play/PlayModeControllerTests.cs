@@ -122,8 +122,13 @@ public sealed class PlayModeControllerTests
         // The repository now has all that the level needs.
         var collection = new Collection { Guid = "emptied" };
         App.CollectionManager.Add(collection);
-        app.Screen<LevelDetails>().ServerAPI = collection.GetAPI();
+        var details = app.Screen<LevelDetails>();
+        var server = details.ServerAPI;
+        details.ServerAPI = collection.GetAPI();
         app.Press("Play");
+
+        // The details may not have arrived yet, and would then fail with a dialog of their own.
+        details.ServerAPI = server;
 
         app.WaitFor(RUNTIME_ERROR);
         app.Press("Close");

@@ -59,7 +59,9 @@ public sealed class CalibrateAudio() : Calibration("Audio")
     {
         const int FREQUENCY = 48_000;
         var samples = Enumerable.Range(0, FREQUENCY).Select(i => (double)i / FREQUENCY - CLICK_TIME).Select(time =>
-            time < 0 ? 0 : Math.Exp(-time * 120) * (0.5 * Math.Cos(Math.Tau * 1500 * time) + 0.2 * Math.Cos(Math.Tau * 4100 * time)));
+            time < 0
+                ? 0
+                : Math.Exp(-time * 120) * (0.5 * Math.Cos(Math.Tau * 1500 * time) + 0.2 * Math.Cos(Math.Tau * 4100 * time)));
         return WavFile.Encode(AudioClip.ToPcm(samples), channels: 1, FREQUENCY);
     }
 

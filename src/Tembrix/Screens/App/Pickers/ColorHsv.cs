@@ -1,7 +1,8 @@
 namespace Tembrix.Routes;
 
 /// <summary>Edits a colour by its hue, in degrees, its saturation and its value.</summary>
-public sealed class ColorHsv() : ChannelPicker(Whole("UI.Color.Hue", TURN), Fraction("UI.Color.Saturation"), Fraction("UI.Color.Value"))
+public sealed class ColorHsv()
+    : ChannelPicker(Whole("UI.Color.Hue", TURN), Fraction("UI.Color.Saturation"), Fraction("UI.Color.Value"))
 {
     private const float TURN = 360;
 

@@ -1,7 +1,8 @@
 namespace Tembrix.Routes;
 
 /// <summary>Edits a colour by its red, green and blue bytes.</summary>
-public sealed class ColorRgb() : ChannelPicker(Whole("UI.Color.Red", FULL), Whole("UI.Color.Green", FULL), Whole("UI.Color.Blue", FULL))
+public sealed class ColorRgb()
+    : ChannelPicker(Whole("UI.Color.Red", FULL), Whole("UI.Color.Green", FULL), Whole("UI.Color.Blue", FULL))
 {
     private const float FULL = 255;
 

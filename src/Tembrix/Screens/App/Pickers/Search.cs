@@ -71,7 +71,8 @@ public sealed class Search : StepRoute
         }
     }
 
-    private SceneObject Bind<T>(APISearch.Option option, Field<T> field, T initial, Func<T, string> format) where T : IEquatable<T>
+    private SceneObject Bind<T>(APISearch.Option option, Field<T> field, T initial, Func<T, string> format)
+        where T : IEquatable<T>
     {
         field.Value.Value = initial;
         field.Value.Watch(value => Write(option, value.Equals(field.DefaultValue) ? null : format(value)));

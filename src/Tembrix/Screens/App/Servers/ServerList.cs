@@ -23,7 +23,8 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
             SceneObject[] actions =
             [
                 Kit.IconButton(Icon.Edit, () => Edit(index, entry), Tone.Quiet),
-                Kit.IconButton(Icon.Bin, () => ConfirmRemoval(index, entry), Tone.Quiet with { PressType = Tone.Warning.PressType }),
+                Kit.IconButton(
+                    Icon.Bin, () => ConfirmRemoval(index, entry), Tone.Quiet with { PressType = Tone.Warning.PressType }),
             ];
             if (ExtraAction is not null) actions = [ExtraAction(entry), .. actions];
             SceneObject.AddChild(ServerCard.Build(icon, entry.Name, Caption(entry), () => OnPick(index, entry), actions));
@@ -49,20 +50,15 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
             {
                 form.OnNext = null;
                 Router.Back(1).Forget();
-                Report(store(form));
+                App.UIManager.ReportListSaved(store(form));
             };
         }).Forget();
-
-    private static void Report(bool isSaved)
-    {
-        if (!isSaved) App.UIManager.ErrorCancel("UI.Common.SaveList.Error.Description").Forget();
-    }
 
     private void ConfirmRemoval(int index, T entry) =>
         App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + entry.Name).SetOnComplete(isConfirmed =>
         {
             if (!isConfirmed || IsDestroyed) return;
-            Report(Remove(index));
+            App.UIManager.ReportListSaved(Remove(index));
             LoadList();
         });
 }

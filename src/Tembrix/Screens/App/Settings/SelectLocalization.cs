@@ -22,8 +22,8 @@ public sealed class SelectLocalization : StepRoute
     {
         var token = AddToken();
         _localizationList.DestroyChildren();
-        if (await Retrying.Load(this, "UI.SelectLocalization.List.Error.Description", MasterAPI.GetLocalizationInfos) is not { } infos)
-            return;
+        var infos = await Retrying.Load(this, "UI.SelectLocalization.List.Error.Description", MasterAPI.GetLocalizationInfos);
+        if (infos is null) return;
 
         await _loading.FadeTo(0, Animation.DURATION_SHORT).ToTask().WaitAsync(token);
         _loading.IsActive = false;
@@ -31,7 +31,8 @@ public sealed class SelectLocalization : StepRoute
         foreach (var info in infos)
         {
             _localizationList.AddChild(
-                Kit.Button(Kit.Text(info.title, TextStyle.Title.OnButton), null, () => LoadLocalization(info).Forget()).Height(100));
+                Kit.Button(Kit.Text(info.title, TextStyle.Title.OnButton), null, () => LoadLocalization(info).Forget())
+                    .Height(100));
             await Frames.Next(token);
         }
 

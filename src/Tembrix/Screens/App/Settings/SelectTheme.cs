@@ -29,7 +29,8 @@ public sealed class SelectTheme : StepRoute
         card.OnClick += onClick;
         return Kit.Plate().With(card).AsRow(
             new SceneObject(new RawImage { Color = theme.Main, CornerRadius = Kit.CORNER_RADIUS }).Width(200).Holding(
-                new SceneObject(new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
+                new SceneObject(
+                    new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
                 new SceneObject(new VectorGraphic(Logo.Mark) { Color = theme.UITextNormal }).Square(50)),
             Kit.Label(theme.Name, TextStyle.Heading).Grow())
             .Spaced(Kit.MARGIN).Padded(Kit.GAP).Height(100);
