@@ -36,6 +36,16 @@ public sealed class CalibrationTests
         Assert.Equal(0, heard.Peak(from: left + 0.1));
     }
 
+    [Fact]
+    public void A_click_that_cannot_be_loaded_is_reported()
+    {
+        using var app = new TestApp();
+        using var disk = FailingDisk.Under("webview-bgm-engine-raw");
+        Open(app, "Calibrate audio");
+
+        app.WaitFor("No space left on device");
+    }
+
     [Theory]
     [InlineData(0.1, "Suggested offset: 50 ms")]
     [InlineData(-0.04, "Suggested offset: 0 ms")]

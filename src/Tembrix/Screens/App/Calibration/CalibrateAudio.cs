@@ -29,8 +29,9 @@ public sealed class CalibrateAudio() : Calibration("Audio")
 
     public override string OnEnter(bool isNew)
     {
+        var title = base.OnEnter(isNew);
         if (isNew) LoadAudio().Forget();
-        return base.OnEnter(isNew);
+        return title;
     }
 
     protected override void AtStart() => ShowSweep(time: 0);
@@ -67,7 +68,17 @@ public sealed class CalibrateAudio() : Calibration("Audio")
 
     private async Task LoadAudio()
     {
-        await Music.LoadRaw(CLIP_ID, SynthesizeClip());
+        try
+        {
+            await Music.LoadRaw(CLIP_ID, SynthesizeClip());
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Error("Failed to load the calibration's click", exception);
+            if (IsActive) await App.UIManager.ErrorCancel(exception);
+            return;
+        }
+
         _loaded = true;
         _startTime = _nextTime = Clock.Now;
         _nextBgmTime = Music.Time + SCHEDULED_AHEAD;
