@@ -18,9 +18,14 @@ internal sealed class ChildProcess : IDisposable
         _process = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["faults", .. arguments])
         {
             RedirectStandardOutput = true,
+            Environment =
+            {
+                ["TMPDIR"] = _temporaryFiles.Path,
 
-            // These processes are too short-lived to repay the compiler's profiling.
-            Environment = { ["TMPDIR"] = _temporaryFiles.Path, ["DOTNET_TieredPGO"] = "0" },
+                // Many short-lived processes share the cores: neither profiling nor spinning pays.
+                ["DOTNET_TieredPGO"] = "0",
+                ["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0",
+            },
         })!;
         new Thread(() =>
         {

@@ -12,9 +12,9 @@ internal static class FaultsBenchmark
     private static readonly Ordeal[] Ordeals =
     [
         new("disk", DiskTrial.Run, DiskTrial.TRIALS, TrialsPerProcess: 1),
-        new("kills", KillTrial.Run, 200 / KillTrial.KILLS, TrialsPerProcess: 5),
+        new("mutations", MutationTrial.Run, 10_000, TrialsPerProcess: 1000),
         new("monkey", MonkeyTrial.Run, 100_000 / MonkeyTrial.ACTIONS, TrialsPerProcess: 40),
-        new("mutations", MutationTrial.Run, 10_000, TrialsPerProcess: 500),
+        new("kills", KillTrial.Run, 200 / KillTrial.KILLS, TrialsPerProcess: 1),
     ];
 
     public static void Run()

@@ -76,7 +76,7 @@ internal static class MonkeyTrial
         {
             if (step == MOST_STEPS_TO_THE_TITLE) throw new TimeoutException($"There is no way back from {app.Top()}.");
             if (PlayActions.FindRuntime() is { IsPlaying: true, IsPaused: false } runtime) runtime.Pause();
-            else if (app.Top() is Pause) app.Try("Exit");
+            else if (app.Top() is Pause menu) menu.OnExitClick();
             else app.PressBack();
         }
     }
