@@ -71,9 +71,6 @@ public sealed class Stage : IDisposable
         while (Scenes.LoadRequested());
     }
 
-    /// <summary>Has the main thread run the action in its next frame. Any thread may call this.</summary>
-    public void Post(Action action) => MainThread.Post(static state => ((Action)state!)(), action);
-
     /// <summary>Called by the host when the window gains or loses the keyboard focus.</summary>
     public void SetFocus(bool hasFocus)
     {

@@ -6,7 +6,7 @@ public sealed class TestAppTests
     public void The_harness_fails_a_test_whose_exception_reached_the_log()
     {
         var app = new TestApp();
-        app.Stage.Post(() => throw new FormatException());
+        SynchronizationContext.Current!.Post(_ => throw new FormatException(), null);
         app.Frame();
 
         Assert.IsType<FormatException>(Assert.Throws<AggregateException>(app.Dispose).InnerException);

@@ -17,7 +17,7 @@ public sealed class RealWindow : IDisposable
     private readonly VirtualScreen _screen = VirtualScreen.Shared;
     private readonly TemporaryFolder _folder = new();
     private readonly CancellationTokenSource _quit = new();
-    private readonly TaskCompletionSource<Stage> _stage = new();
+    private readonly TaskCompletionSource<SynchronizationContext> _mainThread = new();
     private readonly Task _loop;
     private readonly string _id;
 
@@ -34,14 +34,14 @@ public sealed class RealWindow : IDisposable
         _loop = Task.Factory.StartNew(
             () => DesktopLoop.Run(new DesktopOptions(DataFolder, (width, height)), Start, _quit.Token),
             TaskCreationOptions.LongRunning);
-        Await(_stage.Task);
+        Await(_mainThread.Task);
         _id = _screen.AwaitWindow();
         _screen.Xdotool("windowmove", _id, 0, 0, "windowfocus", "--sync", _id);
 
         void Start(Stage stage)
         {
             start(stage);
-            _stage.SetResult(stage);
+            _mainThread.SetResult(SynchronizationContext.Current!);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class RealWindow : IDisposable
     public T Read<T>(Func<T> reading)
     {
         var task = new Task<T>(reading);
-        Await(_stage.Task).Post(() => task.RunSynchronously(TaskScheduler.Default));
+        Await(_mainThread.Task).Post(_ => task.RunSynchronously(TaskScheduler.Default), null);
         return Await(task);
     }
 
