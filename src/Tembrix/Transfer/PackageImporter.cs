@@ -12,7 +12,7 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     private PackageImporter(PackageAPI package, ItemLoader loader)
     {
         (_package, _loader) = (package, loader);
-        _collection = new Collection { Name = package.Name, Guid = Guid.NewGuid().ToString() };
+        _collection = Collection.Create(package.Name);
     }
 
     /// <summary>What the file dialog offers: any file, or those with a package's usual extensions.</summary>

@@ -9,7 +9,7 @@ public static class TransferActions
     /// <summary>Adds an empty collection.</summary>
     public static Collection AddCollection(string name)
     {
-        var collection = new Collection { Name = name, Guid = Guid.NewGuid().ToString() };
+        var collection = Collection.Create(name);
         App.CollectionManager.Add(collection);
         return collection;
     }

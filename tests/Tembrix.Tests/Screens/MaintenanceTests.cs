@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using Tembrix.Routes;
 
 namespace Tembrix.Tests.Screens;
@@ -65,6 +66,33 @@ public sealed class MaintenanceTests
 
         Assert.Equal(clips, Directory.GetFiles(Repository.GetPath(TRL.EffectClip)));
         Assert.False(Repository.Contains(TRL.LevelBgm, unused));
+    }
+
+    [Fact]
+    public void An_item_whose_removal_could_not_be_written_keeps_its_files()
+    {
+        using var app = Start();
+        var skin = app.Save(app.Server.Catalogue.Skins[0]);
+        using (new FailingDisk()) Assert.False(App.CollectionManager.Remove(0));
+
+        Open(app, "Stored files");
+        CleanUp(app);
+
+        Assert.True(Repository.Contains(TRL.SkinTexture, skin.texture.hash));
+    }
+
+    [Fact]
+    public void Cleaning_warns_that_an_unreadable_list_of_collections_would_lose_its_files()
+    {
+        using var app = Start();
+        File.WriteAllText(new CollectionSerializer().Path, "damaged");
+        app.Restart();
+        app.OpenMainMenu();
+
+        Open(app, "Stored files");
+        app.Press("Clean up");
+
+        app.WaitFor(App.LocalizationManager.GetText("UI.ManageRepository.Delete.Unreadable.Description"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public sealed class Collection : IServerData
 {
     public string Name { get; set; } = "";
 
-    /// <summary>The collection's identity, given by whoever creates it.</summary>
+    /// <summary>The collection's identity, which outlasts a change of its name.</summary>
     public string Guid { get; set; } = "";
 
     public List<CollectionItem<APILevel>> Levels { get; set; } = [];
@@ -14,6 +14,9 @@ public sealed class Collection : IServerData
     public List<CollectionItem<APIEffect>> Effects { get; set; } = [];
     public List<CollectionItem<APIParticle>> Particles { get; set; } = [];
     public List<CollectionItem<APIEngine>> Engines { get; set; } = [];
+
+    /// <summary>An empty collection with an identity of its own.</summary>
+    public static Collection Create(string name) => new() { Name = name, Guid = System.Guid.NewGuid().ToString() };
 
     /// <summary>The records of every entry, kind after kind.</summary>
     public IReadOnlyList<IAPIItem> AllItems() =>

@@ -6,6 +6,7 @@ namespace Tembrix;
 public static class Storage
 {
     private const string ROOT = "Storage";
+    private const string UNREADABLE = ".unreadable-";
 
     public static string GetPath(params ReadOnlySpan<string> pathParts) => Path.Combine(Folders.Data, GetRelativePath(pathParts));
 
@@ -64,6 +65,11 @@ public static class Storage
         }
     }
 
+    /// <summary>Whether an unreadable file is kept beside a record's own.</summary>
+    public static bool HasSetAside(string path) =>
+        new FileInfo(path) is { Directory: { Exists: true } folder } file
+        && folder.EnumerateFiles($"{file.Name}{UNREADABLE}*").Any();
+
     private static void SetAside(string path)
     {
         // Renaming still works on a full disk, and on a file that we may not read.
@@ -88,14 +94,14 @@ public static class Storage
     private static string CopyAside(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        var aside = $"{path}.unreadable-{Repository.GetHash(bytes)[..12]}";
+        var aside = $"{path}{UNREADABLE}{Repository.GetHash(bytes)[..12]}";
         AtomicFile.Write(aside, bytes, flushToDisk: true);
         return aside;
     }
 
     private static string MoveAside(string path)
     {
-        var aside = $"{path}.unreadable-{Guid.NewGuid():N}";
+        var aside = $"{path}{UNREADABLE}{Guid.NewGuid():N}";
         File.Move(path, aside);
         return aside;
     }

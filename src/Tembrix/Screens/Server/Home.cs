@@ -1,54 +1,36 @@
 namespace Tembrix.Routes.Server;
 
 /// <summary>A server's first screen: a few items of each kind, and the ways to its lists.</summary>
-public sealed class Home : Route
+public sealed class Home : LiveRoute
 {
     private readonly List<(SceneObject Cards, Func<Task> Fill)> _sections = [];
     private APIInfo _serverInfo = new();
-    private Task _loadTask = Task.CompletedTask;
-    private bool _isLoaded;
-    private SceneObject _pageView = null!;
-    private LiveView _liveView = null!;
 
-    public static Template<Home> Template { get; } = new(screen =>
-        LiveView.Build(
-            PageView.Build(
-                screen.Section(ItemKind.Level),
-                screen.Section(ItemKind.Skin),
-                screen.Section(ItemKind.Background),
-                screen.Section(ItemKind.Effect),
-                screen.Section(ItemKind.Particle),
-                screen.Section(ItemKind.Engine))
-                .With(new OpacityGroup(0)).As(out screen._pageView),
-            screen.OnRequestUpdate, out screen._liveView));
+    public static Template<Home> Template { get; } = new(screen => screen.Live(PageView.Build(
+        screen.Section(ItemKind.Level),
+        screen.Section(ItemKind.Skin),
+        screen.Section(ItemKind.Background),
+        screen.Section(ItemKind.Effect),
+        screen.Section(ItemKind.Particle),
+        screen.Section(ItemKind.Engine))));
 
     public ServerAPI ServerAPI { get; set; } = null!;
 
     public override string OnEnter(bool isNew)
     {
         base.OnEnter(isNew);
-        if (!_isLoaded) OnRequestUpdate();
         return @"\" + ServerAPI.Name;
     }
 
-    public void OnRequestUpdate()
+    protected override async Task Load()
     {
-        if (_loadTask.IsCompleted) (_loadTask = LoadInfo()).Forget();
-    }
-
-    private async Task LoadInfo()
-    {
-        AddToken();
-        _liveView.IsLoading.Value = true;
         var errorKey = "UI.Server.Home.ServerInfo.Error.Description:" + ServerAPI.Name;
-        if (await Retrying.Load(this, errorKey, ServerAPI.GetInfo) is not { } info) return;
+        if (await Fetch(errorKey, ServerAPI.GetInfo) is not { } info) return;
 
         _serverInfo = info;
         foreach (var section in _sections) section.Cards.DestroyChildren();
-        _pageView.FadeIn();
-        _liveView.IsLoading.Value = false;
         foreach (var section in _sections) await section.Fill();
-        _isLoaded = true;
+        IsLoaded = true;
     }
 
     private (VectorImage, SceneObject) Section<T>(ItemKind<T> kind) where T : class, IAPIItem, new()

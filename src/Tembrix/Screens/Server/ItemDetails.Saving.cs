@@ -15,7 +15,7 @@ public partial class ItemDetails<T>
     public void OnUpdateClick() => UnderLoader(async loader =>
     {
         await Save(loader, ServerAPI.GetOrigin(Kind, APIItem.Name).GetAPI(), ((CollectionAPI)ServerAPI).Index);
-        _isLoaded = false;
+        IsLoaded = false;
     });
 
     private async Task Save(ItemLoader loader, ServerAPI source, int collectionIndex)
@@ -25,7 +25,7 @@ public partial class ItemDetails<T>
         var before = entries.ToArray();
         if (App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
 
-        // The list on disk still names the old files, so a clean-up must go on finding them in use.
+        // The user is told that the save has failed, so the entry must not stay until the next start loses it.
         entries.Clear();
         entries.AddRange(before);
         throw ItemSaver.DiskFailure();

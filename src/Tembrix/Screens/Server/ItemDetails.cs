@@ -1,12 +1,9 @@
 namespace Tembrix.Routes.Server;
 
 /// <summary>One item of a server: its card, what can be done with it, its description and its recommendations.</summary>
-public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
+public partial class ItemDetails<T> : LoadingRoute where T : class, IAPIItem, new()
 {
     private static readonly ItemKind<T> Kind = ItemKind.Of<T>();
-
-    private Task _loadTask = Task.CompletedTask;
-    private bool _isLoaded;
 
     public ServerAPI ServerAPI { get; set; } = null!;
 
@@ -15,25 +12,19 @@ public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
 
     public override string OnEnter(bool isNew)
     {
-        base.OnEnter(isNew);
         if (isNew)
         {
             _header.Populate(ServerAPI, APIItem);
             _buttonUpdate.IsActive = CanUpdate;
         }
 
-        if (!_isLoaded) OnRequestUpdate();
+        base.OnEnter(isNew);
         return $"UI.Server.{Kind.Name}Details.Title";
     }
 
-    public void OnRequestUpdate()
+    protected override async Task Load()
     {
-        if (_loadTask.IsCompleted) (_loadTask = LoadItemDetails()).Forget();
-    }
-
-    private async Task LoadItemDetails()
-    {
-        var token = AddToken();
+        var token = Token;
         var errorKey = $"UI.Server.{Kind.Name}Loader.Details.Error.Description:{APIItem.Title}";
         var details = await Retrying.Offer(
             this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name), retriesAnyFailure: true);
@@ -53,7 +44,7 @@ public partial class ItemDetails<T> : Route where T : class, IAPIItem, new()
         if (details is null) return;
         ShowDetails(details);
         await this.AddCards(_cards, ServerAPI, details.recommended);
-        _isLoaded = true;
+        IsLoaded = true;
     }
 
     private void ShowDetails(APIItemDetails<T> details)

@@ -7,10 +7,17 @@ namespace Tembrix.Managers;
 public abstract class ListStorageManager<T, TSerializer> : Manager where TSerializer : ListSerializer<T>, new()
 {
     private ListData<T> _listData;
+    private bool _isSaved = true;
 
     public int Count => Items.Count;
 
     public IReadOnlyList<T> Items => _listData.Items;
+
+    /// <summary>Whether a file of this list once could not be read, and is still kept in case it can be repaired.</summary>
+    public bool HasUnreadableFile => Storage.HasSetAside(new TSerializer().Path);
+
+    /// <summary>The list as the next start would find it. It differs from the one in memory after a failed write.</summary>
+    public IReadOnlyList<T> ItemsOnDisk() => _isSaved ? Items : Load().Items;
 
     public T Get(int index) => Items[index];
 
@@ -32,7 +39,9 @@ public abstract class ListStorageManager<T, TSerializer> : Manager where TSerial
         return Save();
     }
 
-    protected bool Save() => Storage.TrySave<ListData<T>, TSerializer>(_listData, "Failed to save list");
+    protected bool Save() => _isSaved = Storage.TrySave<ListData<T>, TSerializer>(_listData, "Failed to save list");
 
-    protected override void AtCreation() => _listData = Storage.TryLoad<ListData<T>, TSerializer>() ?? new() { Items = [] };
+    protected override void AtCreation() => _listData = Load();
+
+    private static ListData<T> Load() => Storage.TryLoad<ListData<T>, TSerializer>() ?? new() { Items = [] };
 }

@@ -5,8 +5,8 @@ public sealed class CollectionList() : ServerList<Collection>(Icon.Collection, "
 {
     protected override IReadOnlyList<Collection> Entries => App.CollectionManager.Items;
 
-    public override void OnAddClick() => OpenForm(CollectionInfo.Template, fill: null, form =>
-        App.CollectionManager.Add(new Collection { Name = form.Name, Guid = Guid.NewGuid().ToString() }));
+    public override void OnAddClick() =>
+        OpenForm(CollectionInfo.Template, fill: null, form => App.CollectionManager.Add(Collection.Create(form.Name)));
 
     protected override string Caption(Collection entry) => "UI.SelectServer.Collection.Count:" + entry.AllItems().Count;
 

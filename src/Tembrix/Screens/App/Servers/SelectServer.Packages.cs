@@ -21,7 +21,7 @@ public sealed partial class SelectServer
         });
     }
 
-    public void ImportPackage(string path) => Transfer(path, async loader =>
+    public void ImportPackage(string path) => Transfer(Path.GetFileName(path), async loader =>
     {
         await PackageImporter.Import(path, loader);
         return true;

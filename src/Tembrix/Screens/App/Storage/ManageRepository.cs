@@ -54,12 +54,17 @@ public sealed class ManageRepository : Route
 
     private async Task Delete()
     {
-        if (!await App.UIManager.Confirmation("UI.ManageRepository.Delete.Confirmation.Description")) return;
+        var store = App.CollectionManager;
+        var question = store.HasUnreadableFile
+            ? "UI.ManageRepository.Delete.Unreadable.Description"
+            : "UI.ManageRepository.Delete.Confirmation.Description";
+        if (!await App.UIManager.Confirmation(question)) return;
 
         var close = App.UIManager.LoadingBlock();
         try
         {
-            await RepositoryMaintenance.DeleteUnused(App.CollectionManager.Items);
+            // A removal that could not be written is undone by the next start, and its files must still be there.
+            await RepositoryMaintenance.DeleteUnused([.. store.Items.Union(store.ItemsOnDisk())]);
         }
         finally
         {

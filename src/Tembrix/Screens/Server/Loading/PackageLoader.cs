@@ -10,5 +10,5 @@ public sealed class PackageLoader : ItemLoader
             Kit.Glyph(Icon.Collection, 80, ThemeColor.ColorType.UISurface),
             Kit.Text("", TextStyle.Title.Centered).As(out screen._textTitle)).Padded(40)));
 
-    public void Populate(string path) => _textTitle.Text = Path.GetFileName(path);
+    public void Populate(string title) => _textTitle.Text = title;
 }

@@ -1,0 +1,22 @@
+namespace Tembrix.Routes.Server;
+
+/// <summary>A screen whose page stays hidden until its content has arrived, and can be pulled down to load it again.</summary>
+public abstract class LiveRoute : LoadingRoute
+{
+    private SceneObject _pageView = null!;
+    private LiveView _liveView = null!;
+
+    protected SceneObject Live(SceneObject page) =>
+        LiveView.Build(page.With(new OpacityGroup(0)).As(out _pageView), OnRequestUpdate, out _liveView);
+
+    /// <summary>Waits behind the veil, then shows the page. If the user gives up, the screen is left with no result.</summary>
+    protected async Task<T?> Fetch<T>(string errorKey, Func<Task<T>> request) where T : class
+    {
+        _liveView.IsLoading.Value = true;
+        if (await Retrying.Load(this, errorKey, request) is not { } content) return null;
+
+        _pageView.FadeIn();
+        _liveView.IsLoading.Value = false;
+        return content;
+    }
+}
