@@ -104,7 +104,8 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context)
         return JsonSerializer.Deserialize(info.Kind == JsonTypeInfoKind.Enumerable ? "[]"u8 : "{}"u8, info);
     }
 
-    private static void CheckMemory()
+    /// <summary>Called for each record and each text that is read.</summary>
+    internal static void CheckMemory()
     {
         if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > MAX_BYTES_ALLOCATED)
             throw new JsonException("The text holds more records than fit in memory.");

@@ -87,6 +87,19 @@ public sealed partial class JsonBinderTests
         Assert.Throws<JsonException>(() => Binder.Read<Heavy[]>(json));
     }
 
+    [Fact]
+    public void Texts_count_against_the_same_bound_as_records()
+    {
+        Assert.Single(ReadHeavy(records: 1, words: 3_000_000));
+        Assert.Equal(15, ReadHeavy(records: 15, words: 1).Length);
+        Assert.Throws<JsonException>(() => ReadHeavy(records: 15, words: 3_000_000));
+
+        static Heavy[] ReadHeavy(int records, int words) => Binder.Read<Heavy[]>(Encoding.UTF8.GetBytes(
+            $$"""[{{Repeat("{},", records - 1)}}{"words":[{{Repeat("\"a\",", words - 1)}}"a"]}]"""));
+
+        static string Repeat(string text, int count) => new StringBuilder().Insert(0, text, count).ToString();
+    }
+
     private static Outer Read(string json) => Binder.Read<Outer>(Encoding.UTF8.GetBytes(json));
 
     private static string Write(Outer record) => Encoding.UTF8.GetString(Binder.Write(record));
@@ -113,6 +126,7 @@ public sealed partial class JsonBinderTests
     public sealed record Heavy
     {
         public byte[] ballast = GC.AllocateUninitializedArray<byte>(64 << 20);
+        public string[] words = [];
     }
 
     [JsonSourceGenerationOptions(IncludeFields = true)]
