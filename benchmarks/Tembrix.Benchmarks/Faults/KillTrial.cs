@@ -29,8 +29,10 @@ internal static class KillTrial
             var (step, setting) = Kill(victim, aim, random.Next(Durations[aim]));
             Journal.Count("kills");
             Journal.Count($"kills.during_{step}".ToLowerInvariant());
-            if (Directory.GetFiles(folder.Path, ".unfinished-*", SearchOption.AllDirectories).Where(leftovers.Add).ToList() is not [])
-                Journal.Count("kills.inside_a_write");
+
+            var unfinished = Directory.GetFiles(folder.Path, ".unfinished-*", SearchOption.AllDirectories);
+            if (!leftovers.IsSupersetOf(unfinished)) Journal.Count("kills.inside_a_write");
+            leftovers.UnionWith(unfinished);
             Inspect(folder.Path, step, setting);
         }
     }
