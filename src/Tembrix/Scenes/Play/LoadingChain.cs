@@ -69,16 +69,18 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
 
     private async Task<List<float>> LoadClips(Source<APIEffect> effect)
     {
-        var ids = new List<float>();
+        var paths = new Dictionary<float, string>();
         foreach (var clip in (await effect.Json<Effect.Data>("Data", effect.Item.data, TRL.EffectData)).clips)
         {
             var path = await effect.File("Clip", clip.clip, TRL.EffectClip);
+            if (paths.GetValueOrDefault(clip.id) == path) continue;
+
             await LoadIntoMusicEngine(clip.id, path);
             App.SfxManager.Engine?.Load(clip.id, path);
-            ids.Add(clip.id);
+            paths[clip.id] = path;
         }
 
-        return ids;
+        return [.. paths.Keys];
     }
 
     private Task<float> LoadIntoMusicEngine(float id, string path) => loader.Execute(() => App.BgmManager.Engine.Load(id, path));

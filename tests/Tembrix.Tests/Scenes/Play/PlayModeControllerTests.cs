@@ -39,6 +39,25 @@ public sealed class PlayModeControllerTests
     }
 
     [Fact]
+    public void A_clip_that_is_listed_again_is_not_decoded_again()
+    {
+        using var app = new TestApp();
+        var (files, level) = (app.Server.Catalogue.Resources, app.Server.Catalogue.Levels[0]);
+        var (first, second) = (Sounds.Tone(440, 0.1), Sounds.Tone(880, 0.2));
+        API.Data.Effect.Data.Clip Clip(int id, byte[] pcm) =>
+            new() { id = id, clip = files.Add(TRL.EffectClip, $"{id}", pcm.ToWav()) };
+        var data = new API.Data.Effect.Data { clips = [Clip(1, first), Clip(2, second), Clip(1, first)] };
+        var effect = level.engine.effect with { data = files.AddData(TRL.EffectData, "repeating", data) };
+        app.Server.Catalogue.Levels.Put(level with { useEffect = new() { item = effect } });
+
+        app.OpenLevel();
+        app.StartPlay();
+
+        // The working file holds whatever was decoded last.
+        Assert.Equal(second, File.ReadAllBytes(Path.Combine(Folders.Data, "native-sfx-engine-sfx.pcm")));
+    }
+
+    [Fact]
     public void Each_resource_that_fails_has_its_own_dialog_and_a_retry_goes_on_from_there()
     {
         using var app = new TestApp();
