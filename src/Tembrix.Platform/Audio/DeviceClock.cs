@@ -17,6 +17,10 @@ internal sealed class DeviceClock
     // When a whole window is off by more than this, the device has dropped out, and steering back would take seconds.
     private const double SLIP_SECONDS = 0.004;
 
+    // This many slips to one side, each this soon after the last, are no dropouts: the device runs at quite another speed.
+    private const int SLIPS_OF_A_WRONG_SPEED = 3;
+    private const double SLIP_SERIES_SECONDS = 2;
+
     // A single callback this far off means that the device or the machine has been asleep.
     private const double LOST_SECONDS = 0.25;
 
@@ -28,6 +32,9 @@ internal sealed class DeviceClock
     private double _weightedErrors;
     private double _leastError;
     private double _greatestError;
+    private double _secondsSinceSlip;
+    private int _slipsInSeries;
+    private int _slipSide;
 
     /// <summary>Places the buffer that the device asks for at <paramref name="now"/>.</summary>
     public (double Start, double Duration) Place(double now, int frames)
@@ -60,8 +67,10 @@ internal sealed class DeviceClock
     private void Steer()
     {
         var error = _weightedErrors / _windowSeconds;
+        _secondsSinceSlip += _windowSeconds;
         if (!_isLocked || _leastError > SLIP_SECONDS || _greatestError < -SLIP_SECONDS)
         {
+            LearnFromSlip(error);
             _next += error;
             _isLocked = true;
             error = 0;
@@ -71,5 +80,20 @@ internal sealed class DeviceClock
         _rateError = Math.Clamp(_rateError + INTEGRAL_GAIN * error * _windowSeconds, -MAX_RATE_ERROR, MAX_RATE_ERROR);
         _stretch = 1 + _rateError + PROPORTIONAL_GAIN * error;
         _windowSeconds = 0;
+    }
+
+    // Virtual devices can be off by several per cent. Steering alone never gets there, and each slip is heard as a click.
+    private void LearnFromSlip(double error)
+    {
+        var isSeries = _isLocked && Math.Sign(error) == _slipSide && _secondsSinceSlip < SLIP_SERIES_SECONDS;
+        _slipsInSeries = isSeries ? _slipsInSeries + 1 : 1;
+        if (_slipsInSeries == SLIPS_OF_A_WRONG_SPEED)
+        {
+            // The series starts anew: one more slip may follow from what had built up, and says nothing of the speed.
+            _rateError += error / _secondsSinceSlip;
+            _slipsInSeries = 0;
+        }
+
+        (_slipSide, _secondsSinceSlip) = (Math.Sign(error), 0);
     }
 }

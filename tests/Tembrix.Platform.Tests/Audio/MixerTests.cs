@@ -11,6 +11,23 @@ public sealed class MixerTests
 
     public MixerTests() => _mixer = _device.Mixer;
 
+    [Theory]
+    [InlineData(0.01)]
+    [InlineData(0.03)]
+    [InlineData(-0.02)]
+    [InlineData(-0.04)]
+    public void A_device_that_is_far_off_speed_stops_clicking_within_seconds(double rateError)
+    {
+        (_device.RateError, _device.Jitter) = (rateError, 0.001);
+        var heard = _device.Record();
+        _mixer.Play(new Voice(Sounds.Tone(437, 20).ToClip()));
+        _device.RunUntil(20);
+
+        // The tone itself moves by less than 0.03 from one sample to the next.
+        var samples = heard.Samples(from: 4, to: 19);
+        Assert.InRange(samples.Zip(samples.Skip(1), (a, b) => Math.Abs(b - a)).Max(), 0.02, 0.035);
+    }
+
     [Fact]
     public void Voices_start_inside_a_buffer_at_their_time_and_offset()
     {
