@@ -33,7 +33,7 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
     {
         _playModeRuntime.OnPause += OnPause;
         _playModeRuntime.OnFinish += OnFinish;
-        _playModeRuntime.OnFailure += _ => Abandon();
+        _playModeRuntime.OnFailure += Abandon;
     }
 
     protected override void OnEnter(bool isNew) =>
@@ -103,13 +103,15 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         catch (Exception exception)
         {
             Log.Error($"Failed to start the level {APILevel.name}", exception);
-            Abandon();
+            Abandon(exception);
         }
     }
 
-    private void Abandon()
+    private void Abandon(Exception failure)
     {
-        App.UIManager.ErrorCancel("UI.Gameplay.PlayMode.Loader.Runtime.Error.Description:" + APILevel.title).Forget();
+        // An engine's fault is told in words that its author will recognise. Any other failure is the app's own.
+        var reason = failure is ScriptException ? failure.Message : "";
+        App.UIManager.ErrorCancel("UI.Gameplay.PlayMode.Loader.Runtime.Error.Description:" + APILevel.title, reason).Forget();
         App.BgmManager.Engine.Stop();
         _onExit = Exit;
         Router.Back(1).Forget();

@@ -77,7 +77,8 @@ public sealed class UIManager : Manager
     /// <summary>True for retry.</summary>
     public Task<bool> ErrorRetry(string text) => Ask(UI.ErrorRetry.Template, text);
 
-    public Task ErrorCancel(string text) => Ask(UI.ErrorCancel.Template, text);
+    /// <param name="detail">A plain text under the message, such as the reason that an engine gave.</param>
+    public Task ErrorCancel(string text, string detail = "") => Ask(UI.ErrorCancel.Template, text, detail);
 
     public Task ErrorCancel(Exception error) => ErrorCancel("UI.Common.Error.Description:" + error.Message);
 
@@ -112,7 +113,8 @@ public sealed class UIManager : Manager
             .Eased(Ease.OutCubic);
     }
 
-    private Task<bool> Ask(Template dialog, string text) => ShowBlocking(dialog).Get<Dialog>().Ask(text);
+    private Task<bool> Ask(Template dialog, string text, string detail = "") =>
+        ShowBlocking(dialog).Get<Dialog>().Ask(text, detail);
 
     private SceneObject ShowBlocking(Template template)
     {

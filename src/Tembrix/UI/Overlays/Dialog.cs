@@ -7,14 +7,21 @@ public abstract class Dialog : Component
 {
     private const float CLOSED_SCALE = 0.8f;
 
+    /// <summary>A reason from a server or an engine may run long; the rest of it is in the log.</summary>
+    private const int DETAIL_LINES = 4;
+
     private readonly TaskCompletionSource<bool> _choice = new();
     private SceneObject _panel = null!;
     private LocalizedText _message = null!;
+    private TextElement _detail = null!;
 
     /// <summary>Opens, waits for a button, closes and destroys itself. True when the user chose to go ahead.</summary>
-    public async Task<bool> Ask(string text)
+    /// <param name="detail">Shown as it is, in smaller type under the message: what went wrong, in the words of whoever knows.</param>
+    public async Task<bool> Ask(string text, string detail = "")
     {
         _message.LocalizationName.Value = text;
+        _detail.Text = detail;
+        _detail.SceneObject.IsActive = detail != "";
         await Transition(opacity: 1, scale: 1);
         var isAccepted = await _choice.Task;
         await Transition(opacity: 0, CLOSED_SCALE);
@@ -32,6 +39,7 @@ public abstract class Dialog : Component
         _panel = Kit.Popup(
             Kit.Glyph(icon, 60, iconColor),
             Kit.Label("", TextStyle.Body.Centered with { MaxLines = 10 }).As(out _message),
+            Kit.Text("", TextStyle.Caption.Centered with { MaxLines = DETAIL_LINES }).As(out _detail),
             Kit.Buttons(buttons));
         _panel.Rect.Scale = new Vector2(CLOSED_SCALE);
         return Kit.Layers(Kit.Backdrop(), _panel).With(new OpacityGroup(0));

@@ -129,6 +129,34 @@ public sealed class PlayModeControllerTests
         AssertLeftNothing(app);
     }
 
+    [Theory]
+    [InlineData("a node that is missing", "The engine refers to node 999999, which does not exist.")]
+    [InlineData("an endless loop", "The engine's scripts ran for too long, and were stopped.")]
+    public void A_level_that_cannot_be_played_says_why(string fault, string reason)
+    {
+        using var app = new TestApp();
+        var behaviour = fault == "an endless loop"
+            ? new Behaviour { UpdateSequential = new Expr("While", Block.LevelData[0] > 1, 0) }
+            : new Behaviour { Preprocess = new Expr("Abs", 1) };
+        var level = app.WithEngine(app.Server.Catalogue.Levels[SampleLevels.SHORT], (behaviour, true));
+        if (fault == "a node that is missing")
+        {
+            var data = NodeProgram.Build((behaviour, true));
+            data.nodes[^1] = data.nodes[^1] with { args = [999999] };
+            var engineData = app.Server.Catalogue.Resources.AddData(TRL.EngineData, "broken", data);
+            level = level with { engine = level.engine with { data = engineData } };
+        }
+
+        app.Server.Catalogue.Levels.Put(level);
+        app.OpenLevel();
+        app.Press("Play");
+
+        app.WaitFor(RUNTIME_ERROR);
+        Assert.True(app.Sees(reason));
+        app.Press("Close");
+        AssertLeftNothing(app);
+    }
+
     [Fact]
     public void A_level_that_has_left_its_collection_is_not_played()
     {
