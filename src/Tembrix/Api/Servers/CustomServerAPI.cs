@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tembrix.Platform.Net;
 
 namespace Tembrix.API;
@@ -8,6 +9,13 @@ public sealed class CustomServerAPI(string name, string address) : ServerAPI(nam
     private const string VERSION_HEADER = "Tembrix-Version";
 
     public override ServerPointer Pointer => new(ServerType.Custom, Data);
+
+    /// <summary>
+    /// Whether a request failed although something answered it: with an error status, or with a body that is not the
+    /// record asked for (a web page, plain text, JSON of another shape). A failure to reach the address is not one.
+    /// </summary>
+    public static bool IsUnreadableAnswer(Exception failure) =>
+        failure is JsonException or HttpRequestException { StatusCode: not null };
 
     public override Task<APIInfo> GetInfo() => GetJson<APIInfo>("/info");
 

@@ -25,7 +25,12 @@ public sealed class Home : LiveRoute
     protected override async Task Load()
     {
         var errorKey = "UI.Server.Home.ServerInfo.Error.Description:" + ServerAPI.Name;
-        if (await Fetch(errorKey, ServerAPI.GetInfo) is not { } info) return;
+
+        // What a collection or a package holds is not an answer from an address.
+        var answerErrorKey = ServerAPI is CustomServerAPI
+            ? "UI.Server.Home.ServerInfo.AnswerError.Description:" + ServerAPI.Name
+            : null;
+        if (await Fetch(errorKey, ServerAPI.GetInfo, answerErrorKey) is not { } info) return;
 
         _serverInfo = info;
         foreach (var section in _sections) section.Cards.DestroyChildren();

@@ -10,10 +10,11 @@ public abstract class LiveRoute : LoadingRoute
         LiveView.Build(page.With(new OpacityGroup(0)).As(out _pageView), OnRequestUpdate, out _liveView);
 
     /// <summary>Waits behind the veil, then shows the page. If the user gives up, the screen is left with no result.</summary>
-    protected async Task<T?> Fetch<T>(string errorKey, Func<Task<T>> request) where T : class
+    /// <param name="answerErrorKey">Shown in place of the error key when the server answered, but not as servers do.</param>
+    protected async Task<T?> Fetch<T>(string errorKey, Func<Task<T>> request, string? answerErrorKey = null) where T : class
     {
         _liveView.IsLoading.Value = true;
-        if (await Retrying.Load(this, errorKey, request) is not { } content) return null;
+        if (await Retrying.Load(this, errorKey, request, answerErrorKey) is not { } content) return null;
 
         _pageView.FadeIn();
         _liveView.IsLoading.Value = false;

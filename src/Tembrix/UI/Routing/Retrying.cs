@@ -7,11 +7,13 @@ public static class Retrying
     /// Offers to retry after each failure. If the user gives up, or the failure has shown its own dialog, the screen is left
     /// and the result is none.
     /// </summary>
-    public static async Task<T?> Load<T>(Route screen, string errorKey, Func<Task<T>> load) where T : class
+    /// <param name="answerErrorKey">Shown in place of the error key when a server answered, but not as servers do.</param>
+    public static async Task<T?> Load<T>(Route screen, string errorKey, Func<Task<T>> load, string? answerErrorKey = null)
+        where T : class
     {
         try
         {
-            if (await Offer(screen, errorKey, load) is { } result) return result;
+            if (await Offer(screen, errorKey, load, answerErrorKey: answerErrorKey) is { } result) return result;
         }
         catch (UnsupportedVersionException)
         {
@@ -24,12 +26,15 @@ public static class Retrying
 
     /// <summary>Offers to retry after each failure. If the user gives up, the result is none and the screen stays.</summary>
     /// <param name="retriesAnyFailure">Unless set, an <see cref="UnsupportedVersionException"/> is thrown on.</param>
-    public static async Task<T?> Offer<T>(Route screen, string errorKey, Func<Task<T>> load, bool retriesAnyFailure = false)
+    /// <param name="answerErrorKey">Shown in place of the error key when a server answered, but not as servers do.</param>
+    public static async Task<T?> Offer<T>(
+        Route screen, string errorKey, Func<Task<T>> load, bool retriesAnyFailure = false, string? answerErrorKey = null)
         where T : class
     {
         var token = screen.Token;
         while (true)
         {
+            var key = errorKey;
             try
             {
                 var result = await load().WaitAsync(token);
@@ -41,9 +46,10 @@ public static class Retrying
                 token.ThrowIfCancellationRequested();
                 if (exception is UnsupportedVersionException && !retriesAnyFailure) throw;
                 Log.Error($"Failed to load the content of {screen.GetType().Name}", exception);
+                if (answerErrorKey is not null && CustomServerAPI.IsUnreadableAnswer(exception)) key = answerErrorKey;
             }
 
-            var retries = await App.UIManager.ErrorRetry(errorKey);
+            var retries = await App.UIManager.ErrorRetry(key);
             token.ThrowIfCancellationRequested();
             if (!retries) return null;
         }

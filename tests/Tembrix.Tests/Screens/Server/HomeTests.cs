@@ -96,6 +96,31 @@ public sealed class HomeTests
     }
 
     [Theory]
+    [InlineData(0, "")]
+    [InlineData(200, "<!DOCTYPE html><html><body>Welcome to my blog</body></html>")]
+    [InlineData(200, "Hello")]
+    [InlineData(200, "")]
+    [InlineData(200, "[]")]
+    [InlineData(200, """{"levels": {"items": 3}}""")]
+    [InlineData(404, "<html>Not found</html>")]
+    public void A_server_that_answers_with_something_else_is_told_from_one_that_cannot_be_reached(int status, string body)
+    {
+        const string UNREACHABLE = "Check your connection", UNREADABLE = "Something answered at that address";
+        using var app = new TestApp();
+        if (status == 0) app.Server.Stop();
+        using var answer = app.Server.Answer("/info", context =>
+        {
+            context.Response.StatusCode = status;
+            return context.Response.WriteAsync(body);
+        });
+
+        app.Browse();
+
+        app.WaitFor("Couldn't open “Samples”");
+        Assert.Equal((status == 0, status != 0), (app.Sees(UNREACHABLE), app.Sees(UNREADABLE)));
+    }
+
+    [Theory]
     [InlineData("down", "Cancel")]
     [InlineData("newer", "Close")]
     [InlineData("slow", null)]
