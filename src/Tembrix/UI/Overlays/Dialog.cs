@@ -16,7 +16,7 @@ public abstract class Dialog : Component
     private TextElement _detail = null!;
 
     /// <summary>Opens, waits for a button, closes and destroys itself. True when the user chose to go ahead.</summary>
-    /// <param name="detail">Shown as it is, in smaller type under the message: what went wrong, in the words of whoever knows.</param>
+    /// <param name="detail">Shown as it is, in small type under the message: such as the reason that an engine gave.</param>
     public async Task<bool> Ask(string text, string detail = "")
     {
         _message.LocalizationName.Value = text;
