@@ -97,7 +97,19 @@ public sealed class SampleLevels(Catalogue catalogue)
         return new(
             $"{song.Name}-{line.Name}-{difficulty.Name}".ToLowerInvariant(), $"{song.Title} ({line.Name}, {difficulty.Name})",
             song, Charter.Rate(notes), Chart.ToLevelData(notes),
-            $"{line.Description} {difficulty.Description}\n\n{notes.Length} notes at {song.Tempo} beats a minute.");
+            $"{line.Description} {difficulty.Description}\n\n{Count(notes, song.Tempo)}");
+    }
+
+    /// <summary>Counts what the results count: a hold is judged where it starts and where it ends.</summary>
+    private static string Count(Note[] notes, double tempo)
+    {
+        var holds = notes.Count(note => note.IsHold);
+        var (taps, pace) = (notes.Length - holds, $"at {tempo} beats a minute");
+        return holds == 0
+            ? $"{Plural(taps, "tap")} {pace}."
+            : $"{taps + 2 * holds} judgments {pace}: {Plural(taps, "tap")}, and {Plural(holds, "hold")} judged at both ends.";
+
+        static string Plural(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
     }
 
     /// <summary>The first of each kind is the engine's default.</summary>

@@ -16,6 +16,7 @@ public static class Functions
     public static Expr Min(Expr a, Expr b) => new("Min", a, b);
     public static Expr Max(Expr a, Expr b) => new("Max", a, b);
     public static Expr Round(Expr x) => new("Round", x);
+    public static Expr Ceil(Expr x) => new("Ceil", x);
     public static Expr Frac(Expr x) => new("Frac", x);
     public static Expr Sin(Expr radians) => new("Sin", radians);
     public static Expr Power(Expr x, Expr exponent) => new("Power", x, exponent);

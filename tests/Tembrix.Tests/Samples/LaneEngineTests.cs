@@ -1,5 +1,6 @@
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
+using Tembrix.Scenes;
 using Tembrix.Scripting;
 
 namespace Tembrix.Tests.Samples;
@@ -48,7 +49,25 @@ public sealed class LaneEngineTests
 
         Assert.Equal((ShortInputs, ShortInputs, 0), (rig.Stat.Input.Count, rig.Stat.Input.Miss, rig.Stat.Combo.Max));
         Assert.Equal(0, rig.Runtime.DespawnSystem.DisplayArcadeScore);
-        Assert.Equal(Math.Max(0, 1000 - ShortChart.Sum(note => note.IsHold ? 90 : 60)), rig.Stat.Life.Value);
+        Assert.Equal((0, Stat.GradeType.Fail), (rig.Stat.Life.Value, rig.Stat.Grade));
+    }
+
+    [Theory]
+    [InlineData(1, "FAIL")]
+    [InlineData(4, "CLEAR")]
+    [InlineData(int.MaxValue, "ALL PERFECT")]
+    public void Missing_every_note_of_the_sample_level_fails_it_and_a_fair_play_clears_it(int missedEvery, string grade)
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        app.OpenLevel();
+        app.StartPlay();
+
+        foreach (var (note, i) in ShortChart.Select((note, i) => (note, i)))
+            if ((i + 1) % missedEvery != 0) Play(app, note);
+
+        app.Screen<Result>();
+        Assert.Equal([grade], new[] { "FAIL", "CLEAR", "FULL COMBO", "ALL PERFECT" }.Intersect(app.Texts()));
     }
 
     [Theory]
@@ -92,8 +111,8 @@ public sealed class LaneEngineTests
         var results = rig.Runtime.DespawnSystem;
         Assert.Equal(presses.Select(press => press.Judgment), results.Inputs.Select(input => (int)input.Judgment));
         Assert.Equal((0, 10), (rig.Stat.Combo.Value, rig.Stat.Combo.Max));
-        // Three misses at 60 each, and 30 back for a combo of ten.
-        Assert.Equal(850, rig.Stat.Life.Value);
+        // Three misses at 2000 / 15 each, rounded up, and 30 back for a combo of ten.
+        Assert.Equal(1000 - 3 * 134 + 30, rig.Stat.Life.Value);
         // 7 + 2 × 0.8 + 2 × 0.5 + 1.01 for the combo's tenth note, out of 9 + 6 × 1.01.
         Assert.Equal(704_515, results.DisplayArcadeScore);
         // The errors of the hits add up to 0.51 s, and a miss counts as 0.15 s.
@@ -155,16 +174,17 @@ public sealed class LaneEngineTests
         rig.Load(rig.Sample(SampleLevels.SHORT) with { LevelData = Chart.ToLevelData(notes) }).Play();
 
     /// <summary>Presses at the gesture's time, slides for its duration, stays as long as asked, and lets go.</summary>
-    private static void Play(PlayRig rig, Note gesture, double linger = 0)
+    private static void Play(TestApp app, Note gesture, double linger = 0)
     {
-        rig.RunTo(gesture.Time - TestStage.FRAME_TIME);
-        rig.Press(PlayActions.LanePoint(gesture.Lane));
-        while (gesture.IsHold && rig.Runtime.Time < gesture.EndTime + linger)
+        var runtime = PlayActions.FindRuntime()!;
+        app.RunTo(gesture.Time - TestStage.FRAME_TIME);
+        app.Press(PlayActions.LanePoint(gesture.Lane));
+        while (gesture.IsHold && runtime.Time < gesture.EndTime + linger)
         {
-            var progress = Math.Clamp((rig.Runtime.Time - gesture.Time) / gesture.Duration, 0, 1);
-            rig.MoveMouse(PlayActions.LanePoint(double.Lerp(gesture.Lane, gesture.EndLane, progress)));
+            var progress = Math.Clamp((runtime.Time - gesture.Time) / gesture.Duration, 0, 1);
+            app.MoveMouse(PlayActions.LanePoint(double.Lerp(gesture.Lane, gesture.EndLane, progress)));
         }
 
-        rig.Release(PlayActions.LanePoint(gesture.EndLane));
+        app.Release(PlayActions.LanePoint(gesture.EndLane));
     }
 }

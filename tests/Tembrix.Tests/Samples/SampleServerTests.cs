@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Net;
+using System.Text.RegularExpressions;
 using Tembrix.API.Data;
 using Tembrix.Samples.Content;
 using Core = Tembrix.API.Data.Core;
@@ -42,6 +44,27 @@ public sealed class SampleServerTests : IDisposable
         Assert.Equal(Names(all.Where(level => level.title.Split(' ')[0] != "Citrus")), Names(await Search("preview=1")));
         Assert.Equal(SampleLevels.STRESS, (await Search("order=3"))[0].name);
         Assert.Equal(Names(all), Names(await Search("rating=x&order=9")));
+    }
+
+    [Fact]
+    public async Task A_level_that_says_how_much_it_holds_counts_what_its_results_count()
+    {
+        var (resources, counted) = (_server.Catalogue.Resources, 0);
+        foreach (var level in _server.Catalogue.Levels.Items)
+        {
+            var description = (await Get<APIItemDetails<APILevel>>($"/levels/{level.name}")).description;
+            if (!description.Contains("beats a minute", StringComparison.Ordinal)) continue;
+
+            var match = Regex.Match(description, @"(\d+) (?:judgments|taps) at");
+            Assert.True(match.Success, description);
+            var engine = Core.Decode<Engine.Data>(resources.Find(level.engine.data.url)!.Bytes);
+            var entities = Core.Decode<Level.Data>(resources.Find(level.data.url)!.Bytes).entities;
+            var judged = entities.Count(entity => engine.archetypes[entity.archetype].input);
+            Assert.Equal(judged, int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+            counted++;
+        }
+
+        Assert.True(counted >= 45);
     }
 
     [Fact]

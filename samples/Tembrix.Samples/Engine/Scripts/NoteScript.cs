@@ -20,7 +20,7 @@ internal static class NoteScript
     /// <param name="play">One frame's work while the note has no result. Gives whether it is too late for one.</param>
     public static Behaviour Create(Bucket bucket, Expr firstTime, Expr play, Expr hitClip, Clip beatClip) => new()
     {
-        Preprocess = ApplyOptions(Time, Lane),
+        Preprocess = Do(ApplyOptions(Time, Lane), Judging.JudgedCount.Set(Judging.JudgedCount + 1)),
         SpawnOrder = firstTime,
         ShouldSpawn = Frame.Now >= firstTime - Field.TravelTime,
         Initialize = When(Options.SoundsOnBeat, PlayScheduled(beatClip, Time, SOUND_DISTANCE)),

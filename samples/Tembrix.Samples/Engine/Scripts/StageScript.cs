@@ -11,7 +11,7 @@ internal static class StageScript
 
     public static Behaviour Behaviour => new()
     {
-        // The notes get the first pick of every press.
+        // The notes get the first pick of every press, and are counted before the rules are set up.
         Order = 1,
         Preprocess = Do(Judging.SetUp(), Hud.Lay()),
         SpawnOrder = float.MinValue,
