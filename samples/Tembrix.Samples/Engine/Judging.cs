@@ -37,7 +37,7 @@ public static class Judging
     /// <summary>Without this a miss would count as perfectly accurate.</summary>
     public static Expr Miss() => Block.EntityInput[1].Set(GoodWindow);
 
-    /// <summary>Is preprocessed after every note, once they have all been counted.</summary>
+    /// <summary>The stage's part of preprocessing, which comes after every note's, once they have all been counted.</summary>
     public static Expr SetUp() => Do(
         // A great is worth 80% of a perfect and a good 50%. Every ten notes of a combo add 1%, up to 10%.
         Block.LevelScore.Fill(0, 1, 0.8f, 0.5f),

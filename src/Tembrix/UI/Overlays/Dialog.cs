@@ -7,7 +7,7 @@ public abstract class Dialog : Component
 {
     private const float CLOSED_SCALE = 0.8f;
 
-    /// <summary>A reason from a server or an engine may run long; the rest of it is in the log.</summary>
+    /// <summary>A reason may run long; the whole of it is in the log.</summary>
     private const int DETAIL_LINES = 4;
 
     private readonly TaskCompletionSource<bool> _choice = new();
@@ -16,7 +16,7 @@ public abstract class Dialog : Component
     private TextElement _detail = null!;
 
     /// <summary>Opens, waits for a button, closes and destroys itself. True when the user chose to go ahead.</summary>
-    /// <param name="detail">Shown as it is, in small type under the message: such as the reason that an engine gave.</param>
+    /// <param name="detail">Shown as it is, in small type under the message, such as the reason that an engine gave.</param>
     public async Task<bool> Ask(string text, string detail = "")
     {
         _message.LocalizationName.Value = text;
