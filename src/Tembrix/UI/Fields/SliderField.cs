@@ -56,7 +56,9 @@ public sealed class SliderField() : Field<float>(0)
 
     public void OnStep(int multiplier) => Store(Value.Value + multiplier * (Step > 0 ? Step : (Max - Min) / STEPS_WITHOUT_GRID));
 
-    public override void OnReset() => Store(DefaultValue);
+    // Reset gives the default itself, not the nearest step, even when the default lies between the steps or outside the
+    // range: only the default itself lets go of what is stored.
+    public override void OnReset() => Value.Value = DefaultValue;
 
     protected override void AtCreation() => _slider.OnTryChange += fraction => Store(Min + (Max - Min) * fraction);
 

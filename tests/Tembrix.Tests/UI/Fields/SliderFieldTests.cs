@@ -1,3 +1,7 @@
+using Tembrix.API.Data;
+using static Tembrix.Testing.EditorActions;
+using Option = Tembrix.API.Data.Engine.Configuration.Option;
+
 namespace Tembrix.Tests.UI.Fields;
 
 public sealed class SliderFieldTests
@@ -16,5 +20,42 @@ public sealed class SliderFieldTests
         field.OnStep(-1);
 
         Assert.Equal(BitConverter.SingleToInt32Bits(defaultValue), BitConverter.SingleToInt32Bits(field.Value.Value));
+    }
+
+    /// <summary>An engine option, the engine's own error minimum and a background's blur, none of them on the steps.</summary>
+    [Theory]
+    [InlineData("Tilt", 0.33f)]
+    [InlineData("Mark errors from (ms)", 12.5f)]
+    [InlineData("Blur", 0.33f)]
+    public void Reset_gives_back_a_default_that_lies_between_the_steps(string label, float defaultValue)
+    {
+        using var app = new TestApp();
+        var catalogue = app.Server.Catalogue;
+        if (label == "Blur")
+        {
+            var file = new Background.Configuration { blur = defaultValue, mask = "#000000" };
+            var configuration = catalogue.Resources.AddData(TRL.BackgroundConfiguration, "between", file);
+            app.Configure(catalogue.Backgrounds.Put(catalogue.Backgrounds[0] with { configuration = configuration }));
+        }
+        else
+        {
+            var file = new Engine.Configuration
+            {
+                options = [new Option { name = "Tilt", type = "slider", def = 0.33f, min = 0, max = 1, step = 0.05f }],
+                ui = new() { judgmentErrorMin = 12.5f },
+            };
+            var level = catalogue.Levels[0];
+            var configuration = catalogue.Resources.AddData(TRL.EngineConfiguration, "between", file);
+            app.Configure(catalogue.Levels.Put(level with { engine = level.engine with { configuration = configuration } }));
+        }
+
+        var field = app.Near<SliderField>(label);
+        app.Press(Icon.Plus, near: label);
+        Assert.NotEmpty(StoredKeys());
+
+        app.Press(Icon.Reset, near: label);
+        Assert.Empty(StoredKeys());
+        Assert.Equal(defaultValue, field.Value.Value);
+        Assert.False(app.Stage.FindNear(label, scope => scope.FindControl(Icon.Reset))!.Interactable.Value);
     }
 }
