@@ -24,10 +24,16 @@ public sealed class LevelDetails : ItemDetails<APILevel>
         Stage.Current.Scenes.Load(SceneName.PLAY_MODE);
     });
 
+    /// <summary>
+    /// A screen over the details stops the preview, so that nothing talks over it (the audio calibration listens for its
+    /// own click); the details start it again when they show again. Going back from them leaves it playing.
+    /// </summary>
     public override void OnLeave()
     {
         base.OnLeave();
-        App.BgmManager.Engine.CancelPreview(SceneObject);
+        if (!PlaysPreview) return;
+        if (IsCovered) App.BgmManager.Engine.KillPreview();
+        else App.BgmManager.Engine.CancelPreview(SceneObject);
     }
 
     public void OnConfigurationClick() =>

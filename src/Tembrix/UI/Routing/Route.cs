@@ -11,6 +11,10 @@ public abstract class Route : Component
     /// <summary>True between <see cref="OnEnter"/> and <see cref="OnLeave"/>.</summary>
     public bool IsActive { get; private set; }
 
+    /// <summary>True from the moment a screen pushed over this one begins to hide it, until this one is entered again.</summary>
+    /// <remarks>It tells <see cref="OnLeave"/> whether the screen will come back, or is being removed or hidden.</remarks>
+    public bool IsCovered { get; internal set; }
+
     /// <summary>The token of the screen's latest operation, cancelled when the screen stops being the top one.</summary>
     public CancellationToken Token => _cts?.Token ?? throw new InvalidOperationException("The screen has no operation running.");
 

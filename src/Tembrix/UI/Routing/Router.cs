@@ -28,7 +28,7 @@ public sealed partial class Router : Component
     public Task Push<T>(Template template, Action<T>? initializer = null) where T : Route => NavigateFromTop(async () =>
     {
         var entrance = _routes.Count == 0 ? AnimationType.Center : AnimationType.Right;
-        await LeaveRoute(AnimationType.Left);
+        await LeaveRoute(AnimationType.Left, isCovered: true);
         await AddAndEnterRoute(template, initializer, entrance);
     });
 
@@ -138,18 +138,20 @@ public sealed partial class Router : Component
 
         string? title = null;
         _isTopEntered = true;
+        route.IsCovered = false;
         Guarded.Call(() => title = route.OnEnter(isNew));
         ShowTitle(title);
         await AnimateActivate(type);
     }
 
-    private async Task LeaveRoute(AnimationType type)
+    private async Task LeaveRoute(AnimationType type, bool isCovered = false)
     {
         if (!_isTopEntered) return;
         await AnimateDeactivate(type);
         ThrowIfDestroyed();
 
         _isTopEntered = false;
+        _routes[^1].IsCovered = isCovered;
         Guarded.Call(_routes[^1].OnLeave);
         _routes[^1].SceneObject.IsActive = false;
     }

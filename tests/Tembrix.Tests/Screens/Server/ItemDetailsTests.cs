@@ -59,6 +59,38 @@ public sealed class ItemDetailsTests
         app.Screen<Home>();
     }
 
+    [Fact]
+    public void A_screen_over_a_levels_details_silences_its_preview_until_the_details_show_again()
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 1;
+        app.OpenLevel();
+        app.Until(() => HeardWindows(app, seconds: 1) == 10);
+
+        // The preview fades out over half a second.
+        app.Press("Configure");
+        app.WaitFor("Secondary metric style");
+        app.Advance(0.5);
+        Assert.Equal(0, HeardWindows(app, seconds: 1));
+
+        // Only the clicks, one every two seconds, that the calibration is about.
+        app.Press("Calibrate audio");
+        app.Until(() => HeardWindows(app, seconds: 0.5) > 0);
+        Assert.InRange(HeardWindows(app, seconds: 4), 1, 4);
+
+        app.GoBack();
+        app.GoBack();
+        app.Screen<LevelDetails>();
+        app.Until(() => HeardWindows(app, seconds: 1) == 10);
+
+        app.Press("Save");
+        app.Screen<Routes.SelectCollection>();
+        app.Advance(0.5);
+        Assert.Equal(0, HeardWindows(app, seconds: 1));
+        app.GoBack();
+        app.Until(() => HeardWindows(app, seconds: 1) == 10);
+    }
+
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(1, false, true)]
@@ -99,5 +131,15 @@ public sealed class ItemDetailsTests
             if (plays) app.Until(() => IsRequested(level) && IsHeard());
             else Assert.False(IsRequested(level) || IsHeard());
         }
+    }
+
+    /// <summary>How many tenths of a second of the time to come hold any sound.</summary>
+    private static int HeardWindows(TestApp app, double seconds)
+    {
+        const double WINDOW = 0.1;
+        var (heard, from) = (app.Host.Audio.Record(), app.Host.Now);
+        app.Advance(seconds);
+        return Enumerable.Range(0, (int)Math.Round(seconds / WINDOW))
+            .Count(i => heard.Peak(from + i * WINDOW, from + (i + 1) * WINDOW) > 0.01);
     }
 }
