@@ -9,6 +9,7 @@ public sealed partial class PlayModeRuntime
     private SceneObject _canvas = null!, _container = null!, _elements = null!, _backdrop = null!;
     private SceneObject _pause = null!, _skip = null!;
     private DebugOverlay _debugOverlay = null!;
+    private UISystem[] _hud = [];
 
     public static Template<PlayModeRuntime> Template { get; } = new(runtime => Kit.Layers(runtime.Hud()));
 
@@ -27,7 +28,7 @@ public sealed partial class PlayModeRuntime
     private void LoadHud(PlayContent content)
     {
         var settings = new HudSettings(content.EngineName, content.EngineConfiguration.ui);
-        UISystem[] systems =
+        _hud =
         [
             new UISystem(this, 0, Kit.Layers(_pause = MenuButton(Icon.Pause, Pause), _skip = MenuButton(Icon.Skip, Finish))),
             new JudgmentUISystem(this, 1, new Judgment(), settings),
@@ -36,7 +37,12 @@ public sealed partial class PlayModeRuntime
             .. Metrics.CreateSystems(this, settings.PrimaryMetric, 4),
             .. Metrics.CreateSystems(this, settings.SecondaryMetric, 6),
         ];
-        foreach (var system in systems) _elements.AddChild(AddSystem(system).Element);
+        foreach (var system in _hud) _elements.AddChild(AddSystem(system).Element);
+    }
+
+    private void LayOutHud()
+    {
+        foreach (var system in _hud) system.LayOut();
     }
 
     private void ShowInterface(Rect safeArea)

@@ -20,6 +20,7 @@ public sealed partial class PlayModeRuntime : Runtime
     private Color _backgroundColor;
     private float _finishTime;
     private ScheduledAudioSystem _scheduledAudioSystem = null!;
+    private BackgroundSystem _backgroundSystem = null!;
 
     public event Action? OnPause;
 
@@ -52,6 +53,9 @@ public sealed partial class PlayModeRuntime : Runtime
         ? new Rect(0, 0, Display.Size.X, Display.Size.Y)
         : App.DisplayManager.SafeArea.Value;
 
+    /// <summary>The safe area's width over its height: the shape that the scripts lay the level out for.</summary>
+    public static float AspectRatio => SafeArea.Width / SafeArea.Height;
+
     private static IBgmEngine Music => App.BgmManager.Engine;
 
     /// <summary>Builds the systems, in the order in which a frame runs them, and prepares the level. Call it once.</summary>
@@ -72,8 +76,9 @@ public sealed partial class PlayModeRuntime : Runtime
         AddSystem(new TerminateSystem(core, spawn));
         AddSystem(new ImmediateAudioSystem(this, core.Commands, content.EffectClipIds));
         _scheduledAudioSystem = AddSystem(new ScheduledAudioSystem(this, content.EffectClipIds));
-        AddSystem(new BackgroundSystem(core.Memory))
-            .Load(content.BackgroundName, content.BackgroundData, content.BackgroundConfiguration, content.BackgroundImage);
+        _backgroundSystem = AddSystem(new BackgroundSystem(core.Memory));
+        _backgroundSystem.Load(
+            content.BackgroundName, content.BackgroundData, content.BackgroundConfiguration, content.BackgroundImage);
         AddSystem(new RenderSystem(core.Memory, core.Commands)).Load(content.SkinTexture);
         ParticleSystem = AddSystem(ParticleSystem.Create(core.Memory, core.Commands));
         ParticleSystem.Load(content.ParticleData, content.ParticleTexture);
@@ -87,6 +92,8 @@ public sealed partial class PlayModeRuntime : Runtime
     /// <summary>Starts the play, or starts it again.</summary>
     public void Play()
     {
+        if (AspectRatio != CoreSystem.AspectRatio && !TryPrepareAgain()) return;
+
         (HasPaused, HasSnapshotted, _finishTime) = (false, false, float.PositiveInfinity);
 
         // The two clocks are read back to back: whatever time passed between the readings would put the music off the beat.
@@ -99,6 +106,33 @@ public sealed partial class PlayModeRuntime : Runtime
         camera.OrthographicSize = Display.Size.Y / area.Height;
         camera.Position = (Display.Size - 2 * area.Center) / area.Height;
         ShowInterface(area);
+    }
+
+    /// <summary>
+    /// The scripts lay the lanes and the HUD out once, for the shape that the window had at loading. A window that has
+    /// been resized since has them prepare the level again, for its new shape.
+    /// </summary>
+    private bool TryPrepareAgain()
+    {
+        try
+        {
+            CoreSystem.Unprepare();
+            _backgroundSystem.Fit();
+            PreparationSystem.Run(CoreSystem, SpawnSystem.SpawnEntityIndexes);
+        }
+        catch (ScriptException failure)
+        {
+            Log.Error("The level could not be prepared for the new shape of the window", failure);
+            End();
+            OnFailure?.Invoke(failure);
+            return false;
+        }
+
+        CoreSystem.OnPrepare();
+        DespawnSystem.OnPrepare();
+        LayOutHud();
+        ForgetSnapshot();
+        return true;
     }
 
     public override void Pause()

@@ -21,6 +21,9 @@ public abstract class Runtime : Component
     /// <summary>A snapshot outlasts a restart.</summary>
     public bool HasSnapshot { get; private set; }
 
+    /// <summary>A snapshot of a play that was laid out otherwise can't be gone back to.</summary>
+    protected void ForgetSnapshot() => HasSnapshot = false;
+
     public void Record()
     {
         (HasSnapshot, _snapshotTime) = (true, Time);

@@ -7,6 +7,8 @@ public sealed class PlayMemory(int options, int buckets, int archetypes, int ent
     public const int ENTITY_INPUT_LENGTH = 4, ENTITY_SHARED_MEMORY_LENGTH = 32;
     public const int LEVEL_UI_LENGTH_PER_UI = 10, LEVEL_BUCKET_LENGTH = 6, TOUCH_LENGTH = 15;
 
+    private static readonly float[] Identity = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1];
+
     public float[] LevelMemory { get; } = new float[4096];
 
     /// <summary>Begins with the values of <see cref="LevelDatum"/>.</summary>
@@ -15,7 +17,7 @@ public sealed class PlayMemory(int options, int buckets, int archetypes, int ent
     public float[] LevelOption { get; } = new float[options];
 
     /// <summary>A 4 × 4 matrix, row by row, that multiplies column vectors.</summary>
-    public float[] LevelTransform { get; } = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1];
+    public float[] LevelTransform { get; } = [.. Identity];
 
     public float[] LevelBackground { get; } = new float[8];
     public float[] LevelUI { get; } = new float[8 * LEVEL_UI_LENGTH_PER_UI];
@@ -54,6 +56,18 @@ public sealed class PlayMemory(int options, int buckets, int archetypes, int ent
     internal void Set(LevelDatum datum, float value) => LevelData[(int)datum] = value;
 
     internal void SetState(int entity, EntityState state) => InfoOf(entity)[2] = (float)state;
+
+    /// <summary>Sets every block but the engine's ROM back to how it was made.</summary>
+    internal void Clear()
+    {
+        float[][] blocks =
+        [
+            LevelMemory, LevelData, LevelOption, LevelBackground, LevelUI, LevelBucket, LevelScore, LevelLife,
+            LevelUIConfiguration, EntityInfo, EntityMemory, EntityData, EntityInput, EntitySharedMemory, ArchetypeLife, Touch,
+        ];
+        foreach (var block in blocks) Array.Clear(block);
+        Identity.CopyTo(LevelTransform, 0);
+    }
 
     /// <summary>Copies the blocks that a play can change.</summary>
     internal float[][] Save() => Array.ConvertAll(ChangedByPlay, block => block.ToArray());

@@ -11,31 +11,40 @@ public sealed class BackgroundSystem(PlayMemory memory) : ISystem
     private readonly Mesh _maskMesh = new(2);
     private readonly Material _material = new(LevelShaders.Background);
     private readonly Material _maskMaterial = new(LevelShaders.Mask);
+    private Background.Data _data = new();
 
     private Span<Vector2> Corners => MemoryMarshal.Cast<float, Vector2>(memory.LevelBackground.AsSpan());
 
     /// <summary>Fits the image to the play area, and blurs it in place.</summary>
+    /// <remarks>The blur stays as strong as it was made for the shape of the play area at loading.</remarks>
     public void Load(string name, Background.Data data, Background.Configuration configuration, Texture image)
     {
-        var aspect = memory.LevelData[(int)LevelDatum.AspectRatio];
-        var fullWidth = aspect / data.aspectRatio;
-        var y = data.fit switch
-        {
-            "contain" when data.aspectRatio >= aspect => fullWidth,
-            "cover" when data.aspectRatio < aspect => fullWidth,
-            "width" => fullWidth,
-            _ => 1,
-        };
-        var x = y * data.aspectRatio;
-        (Corners[0], Corners[1], Corners[2], Corners[3]) = (new(-x, -y), new(-x, y), new(x, y), new(x, -y));
+        _data = data;
+        Fit();
 
         var blur = App.ConfigurationManager.Blur(name, configuration.blur).Value;
-        if (blur > 0) image.Blur(aspect, blur);
+        if (blur > 0) image.Blur(memory.LevelData[(int)LevelDatum.AspectRatio], blur);
         _material.Textures[LevelShaders.TEXTURE] = image;
 
         var mask = App.ConfigurationManager.Mask(name, ColorDisplay.FromHtml(configuration.mask)).Value;
         _maskMaterial.Colors[LevelShaders.COLOR] = ColorDisplay.ToColor(mask);
         _maskMesh.SetVertices<Vector2>([new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)]);
+    }
+
+    /// <summary>Lays the image in the level background block, for the shape of the play area that the level data gives.</summary>
+    public void Fit()
+    {
+        var (aspect, imageAspect) = (memory.LevelData[(int)LevelDatum.AspectRatio], _data.aspectRatio);
+        var fullWidth = aspect / imageAspect;
+        var y = _data.fit switch
+        {
+            "contain" when imageAspect >= aspect => fullWidth,
+            "cover" when imageAspect < aspect => fullWidth,
+            "width" => fullWidth,
+            _ => 1,
+        };
+        var x = y * imageAspect;
+        (Corners[0], Corners[1], Corners[2], Corners[3]) = (new(-x, -y), new(-x, y), new(x, y), new(x, -y));
     }
 
     public void OnUpdate(bool isPaused)

@@ -10,6 +10,12 @@ namespace Tembrix.Scripting.Systems;
 public sealed class CoreSystem : ISystem
 {
     private readonly Runtime _runtime;
+
+    // The program before folding and the entities' data before any script ran, to prepare the level again from.
+    private readonly Node[] _unfoldedNodes;
+    private readonly int[] _unfoldedArgs;
+    private readonly float[] _loadedEntityData;
+
     private float[][] _initial = [], _snapshot = [];
 
     /// <exception cref="ScriptException">The level, the engine and the user's settings do not fit together.</exception>
@@ -28,11 +34,12 @@ public sealed class CoreSystem : ISystem
         Archetypes = engine.archetypes;
         Memory = new PlayMemory(
             Options.Values.Length, engine.buckets.Length, Archetypes.Length, entities.Length, content.EngineRom);
-        Options.WriteTo(Memory);
+        Options.WriteTo(Memory, AspectRatio = PlayModeRuntime.AspectRatio);
 
         foreach (var (index, archetype) in Archetypes.Index())
             CheckFit(archetype.data.index, archetype.data.values, "archetype", index);
         Entities = [.. entities.Select(LoadEntity)];
+        (_unfoldedNodes, _unfoldedArgs, _loadedEntityData) = ([.. NodeInfo.Nodes], [.. NodeInfo.Args], [.. Memory.EntityData]);
     }
 
     public PlayMemory Memory { get; }
@@ -48,6 +55,21 @@ public sealed class CoreSystem : ISystem
     public ActiveEntity[] Entities { get; }
 
     internal LoadedItems Items { get; }
+
+    /// <summary>The safe area's width over its height, as the scripts were told it.</summary>
+    internal float AspectRatio { get; private set; }
+
+    /// <summary>Puts the program and the memory back as they were loaded, before any script ran, for the present shape.</summary>
+    /// <remarks>The settings stay as they were at loading.</remarks>
+    internal void Unprepare()
+    {
+        _unfoldedNodes.CopyTo(NodeInfo.Nodes, 0);
+        _unfoldedArgs.CopyTo(NodeInfo.Args, 0);
+        Memory.Clear();
+        Options.WriteTo(Memory, AspectRatio = PlayModeRuntime.AspectRatio);
+        _loadedEntityData.CopyTo(Memory.EntityData, 0);
+        foreach (var entity in Entities) Identify(entity.Index, entity.Archetype);
+    }
 
     public void OnPrepare() => _initial = Memory.Save();
 
@@ -71,6 +93,13 @@ public sealed class CoreSystem : ISystem
 
     public void OnReplay() => Memory.Restore(_snapshot);
 
+    private void Identify(int index, int archetype)
+    {
+        Memory.InfoOf(index)[0] = index;
+        Memory.InfoOf(index)[1] = archetype;
+        Memory.InputOf(index)[2] = JudgedInput.NO_BUCKET;
+    }
+
     private static void CheckFit(int start, float[] values, string owner, int index)
     {
         if (values.Length > 0 && (start < 0 || start > PlayMemory.ENTITY_DATA_LENGTH - values.Length))
@@ -85,9 +114,7 @@ public sealed class CoreSystem : ISystem
             throw new ScriptException($"Archetype {entity.archetype} runs script {archetype.script}, which does not exist.");
         CheckFit(entity.data.index, entity.data.values, "entity", index);
 
-        Memory.InfoOf(index)[0] = index;
-        Memory.InfoOf(index)[1] = entity.archetype;
-        Memory.InputOf(index)[2] = JudgedInput.NO_BUCKET;
+        Identify(index, entity.archetype);
         WriteData(archetype.data.index, archetype.data.values);
         WriteData(entity.data.index, entity.data.values);
         return new() { Index = index, Archetype = entity.archetype, Script = archetype.script, HasInput = archetype.input };

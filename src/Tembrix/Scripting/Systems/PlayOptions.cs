@@ -47,11 +47,12 @@ public sealed class PlayOptions
 
     private static ConfigurationManager Settings => App.ConfigurationManager;
 
-    internal void WriteTo(PlayMemory memory)
+    /// <param name="aspectRatio">The safe area's width over its height.</param>
+    internal void WriteTo(PlayMemory memory, float aspectRatio)
     {
         Values.CopyTo(memory.LevelOption, 0);
         _visibilities.CopyTo(memory.LevelUIConfiguration, 0);
-        memory.Set(LevelDatum.AspectRatio, PlayModeRuntime.SafeArea.Width / PlayModeRuntime.SafeArea.Height);
+        memory.Set(LevelDatum.AspectRatio, aspectRatio);
         memory.Set(LevelDatum.DeviceAudioOffset, DeviceAudioOffset);
         memory.Set(LevelDatum.InputOffset, InputOffset);
         memory.Set(LevelDatum.RenderScale, Settings.RenderScale.Value);

@@ -1,6 +1,7 @@
 using Tembrix.API.Data;
 using Tembrix.Routes.Server;
 using Tembrix.Samples.Content;
+using Field = Tembrix.Samples.Engine.Field;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scenes;
 using Tembrix.Scripting;
@@ -198,6 +199,35 @@ public sealed class PlayModeControllerTests
 
         Assert.Equal([chosen.data.url, chosen.texture.url], other.Requests.Select(request => request.Path));
         Assert.DoesNotContain(app.Server.Requests, request => request.Path == level.engine.skin.texture.url);
+    }
+
+    [Fact]
+    public void A_restart_after_the_window_was_resized_lays_the_level_out_for_its_new_shape()
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var note = SampleLevels.ShortChart.First(note => note is { Lane: 0, IsHold: false });
+        app.OpenLevel();
+        var runtime = app.StartPlay();
+        app.RunTo(SampleLevels.ShortChart[^1].EndTime + 1);
+        app.Screen<Result>();
+
+        // The results screen is laid out for the new size before it is pressed.
+        app.Host.Size = new Vector2(720, 1280);
+        app.Settle();
+        app.Press("Restart");
+        app.AwaitPlay();
+        app.Frame();
+        var window = new Rect(Vector2.Zero, app.Host.Size);
+        var pause = app.Stage.Root.FindControl(Icon.Pause)!.SceneObject.Rect.ScreenBounds;
+        Assert.True(window.Contains(pause.Min) && window.Contains(pause.Max), $"The pause control lies at {pause}.");
+
+        // The sample engine narrows its lanes to fit the window. The outer one is hit where it is drawn now.
+        var laneWidth = Math.Min(Field.FULL_LANE_WIDTH, 720f / 1280 * 0.32f);
+        app.RunTo(note.Time - TestStage.FRAME_TIME);
+        app.Click(PlayRig.ToScreen((note.Lane - Field.MIDDLE_LANE) * laneWidth, Field.JUDGMENT_Y));
+        app.Frame();
+        Assert.Equal(1, runtime.DespawnSystem.Stat.Input.Perfect);
     }
 
     private static void AssertLeftNothing(TestApp app)

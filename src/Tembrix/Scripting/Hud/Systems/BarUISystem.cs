@@ -9,10 +9,10 @@ internal sealed class BarUISystem(
     public override void OnPrepare()
     {
         base.OnPrepare();
-        bar.OnPrepare(Layout.Alignment);
+        bar.OnPrepare();
     }
 
-    protected override void Measure() => bar.OnPlay();
+    protected override void Measure() => bar.OnPlay(Layout.Alignment);
 
     protected override void Show()
     {

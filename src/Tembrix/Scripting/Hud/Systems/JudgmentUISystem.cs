@@ -7,8 +7,10 @@ internal sealed class JudgmentUISystem(PlayModeRuntime runtime, int levelUIIndex
     public override void OnPrepare()
     {
         base.OnPrepare();
-        judgment.OnPrepare(Layout.Alignment, settings.ErrorStyle, settings.ErrorPlacement, settings.ErrorMin);
+        judgment.OnPrepare(settings.ErrorStyle, settings.ErrorPlacement, settings.ErrorMin);
     }
+
+    protected override void Measure() => judgment.OnPlay(Layout.Alignment);
 
     protected override void Show()
     {

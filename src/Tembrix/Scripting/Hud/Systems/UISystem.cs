@@ -19,18 +19,25 @@ internal class UISystem(PlayModeRuntime runtime, int levelUIIndex, SceneObject c
 
     public virtual void OnPrepare()
     {
+        Element.Holding(new SceneObject(_background), _container);
+        LayOut();
+        Element.IsActive = true;
+    }
+
+    /// <summary>Takes the element's record from the level UI block, as the scripts have laid it out.</summary>
+    public void LayOut()
+    {
         var record = runtime.CoreSystem.Memory.LevelUI.AsSpan(
             levelUIIndex * PlayMemory.LEVEL_UI_LENGTH_PER_UI, PlayMemory.LEVEL_UI_LENGTH_PER_UI);
         Layout = ElementLayout.Read(record);
 
-        Element.Holding(new SceneObject(_background) { IsActive = Layout.HasBackground }, _container);
+        _background.SceneObject.IsActive = Layout.HasBackground;
         Element.Rect.Pivot = Layout.Pivot;
         Element.Rect.Rotation = Layout.Rotation;
         Element.Get<OpacityGroup>().Opacity = Layout.Opacity;
-        Element.IsActive = true;
     }
 
-    /// <summary>Pixels are worked out at every start, as the window may have been resized since the last play.</summary>
+    /// <summary>Pixels and alignment are worked out at every start, as the window may have been resized since.</summary>
     public void OnPlay()
     {
         var area = PlayModeRuntime.SafeArea.Size;

@@ -7,10 +7,10 @@ internal sealed class ValueUISystem(PlayModeRuntime runtime, int levelUIIndex, M
     public override void OnPrepare()
     {
         base.OnPrepare();
-        number.OnPrepare(Layout.Alignment);
+        number.OnPrepare();
     }
 
-    protected override void Measure() => number.OnPlay();
+    protected override void Measure() => number.OnPlay(Layout.Alignment);
 
     protected override void Show() => number.SetValue(read());
 }

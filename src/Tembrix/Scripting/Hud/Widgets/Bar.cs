@@ -5,13 +5,17 @@ internal sealed class Bar : Gauge
 {
     private float _origin;
 
-    public void OnPrepare(float alignment)
+    public void OnPrepare()
     {
-        _origin = alignment < 0 ? 0 : alignment > 0 ? 1 : 0.5f;
-
         // A pale accent would turn grey at the bar's low opacity, so its hue is taken at a strength that survives it.
         var hsv = ColorDisplay.ToHsv(ColorDisplay.FromColor(Accent));
         Filling.Color = ColorDisplay.ToColor(ColorDisplay.FromHsv(hsv with { Y = Math.Min(hsv.Y * 4, 0.75f) }));
+    }
+
+    public void OnPlay(float alignment)
+    {
+        _origin = alignment < 0 ? 0 : alignment > 0 ? 1 : 0.5f;
+        OnPlay();
     }
 
     public void OnUpdate(float time, float recentTime, float value)

@@ -8,13 +8,13 @@ internal sealed class ComboValue : Component
 
     public SceneObject Build() => new(this, _integer);
 
-    public void OnPrepare(float alignment)
+    public void OnPrepare()
     {
         if (App.ConfigurationManager.BoldComboNumber.Value) _integer.Atlas = GlyphAtlas.BoldFigures;
-        _integer.OnPrepare(alignment);
+        _integer.OnPrepare();
     }
 
-    public void OnPlay() => _integer.OnPlay();
+    public void OnPlay(float alignment) => _integer.OnPlay(alignment);
 
     public void OnUpdate(int combo, Stat.GradeType grade)
     {

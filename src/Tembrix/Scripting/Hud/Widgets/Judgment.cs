@@ -33,14 +33,21 @@ internal sealed class Judgment : Component
     public SceneObject Build() => new SceneObject(this).Holding(_word.Build());
 
     /// <param name="errorMin">Smaller errors, in milliseconds, get no marks.</param>
-    public void OnPrepare(float alignment, int errorStyle, int errorPlacement, float errorMin)
+    public void OnPrepare(int errorStyle, int errorPlacement, float errorMin)
     {
-        (_alignment, _errorMin) = (alignment, errorMin);
+        _errorMin = errorMin;
         if (Styles.ElementAtOrDefault(errorStyle) is not { } style) return;
 
         _style = style;
         if (errorPlacement is BOTH or LEFT) AddMark(Edge.Left);
         if (errorPlacement is BOTH or RIGHT) AddMark(Edge.Right);
+    }
+
+    /// <summary>A word at the edge that a mark stands beside moves in by the mark's width.</summary>
+    public void OnPlay(float alignment)
+    {
+        _alignment = alignment;
+        _leavesRoomForMark = _marks.Exists(mark => mark.Side == Edge.Left ? alignment < 0 : alignment > 0);
     }
 
     /// <param name="error">In milliseconds.</param>
@@ -75,7 +82,6 @@ internal sealed class Judgment : Component
         var mark = new AtlasImage(GlyphAtlas.Marks);
         _word.SceneObject.AddChild(mark.Build());
         _marks.Add((mark, side));
-        _leavesRoomForMark |= side == Edge.Left ? _alignment < 0 : _alignment > 0;
     }
 
     /// <summary>A row of the judgment atlas, counted from the bottom.</summary>

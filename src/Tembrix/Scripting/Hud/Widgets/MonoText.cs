@@ -17,9 +17,8 @@ internal abstract class MonoText : Component
 
     public GlyphAtlas Atlas { get; set; } = GlyphAtlas.Figures;
 
-    public void OnPrepare(float alignment)
+    public void OnPrepare()
     {
-        _alignment = alignment;
         var (back, front) = (SceneObject.AddChild(new SceneObject()), SceneObject.AddChild(new SceneObject()));
         for (var i = 0; i < MAX_GLYPHS; i++) _glyphs.Add((AddGlyph(back, Atlas.Background), AddGlyph(front, Atlas.Foreground)));
         SetColor(App.ThemeManager.Theme.Value.UISurface.Faded(0.9f));
@@ -29,7 +28,7 @@ internal abstract class MonoText : Component
     }
 
     /// <summary>Has the next value laid out afresh, as the widget may have changed its size.</summary>
-    public void OnPlay() => _value = null;
+    public void OnPlay(float alignment) => (_alignment, _value) = (alignment, null);
 
     public void SetColor(Color color)
     {
