@@ -11,6 +11,11 @@ public static partial class ClipDecoder
     // Surround sound is mixed down and higher rates are lowered. Anything else stays as it is.
     private const string PLAYABLE = "aformat=channel_layouts=mono|stereo:sample_rates=8000|16000|22050|24000|32000|44100|48000";
 
+    // Demuxers that read one self-contained audio file. Left out are those that open other files or addresses:
+    // concatenation lists, playlists (HLS, DASH), session descriptions (SDP, RTP, RTSP), image sequences and the like.
+    private const string SINGLE_FILE_FORMATS = "aac,ac3,aiff,amr,ape,asf,au,caf,dsf,dts,eac3,flac,matroska,mlp,mov,"
+        + "mp3,mpc,mpc8,mpeg,ogg,tak,truehd,tta,voc,w64,wav,wv,xwma";
+
     private static readonly TimeSpan BackgroundTimeout = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(10);
 
@@ -58,10 +63,11 @@ public static partial class ClipDecoder
     [GeneratedRegex(@"^Stream #0:0(\(.*\))?: Audio: pcm_s16le,")]
     private static partial Regex StreamLine { get; }
 
-    // Without the two lists, a playlist that poses as a clip makes FFmpeg open other files and addresses.
+    // Without the two lists, a playlist that poses as a clip makes FFmpeg open other files and addresses. The input is
+    // named with "file:", so that is the one protocol it needs; the output's protocol is not bound by these lists.
     private static string[] Arguments(string path) =>
     [
-        "-y", "-protocol_whitelist", "file", "-format_whitelist", "mp3,wav,ogg,flac,mov,aac,matroska",
+        "-y", "-protocol_whitelist", "file", "-format_whitelist", SINGLE_FILE_FORMATS,
         "-i", $"file:{Path.Combine(Folders.Data, path)}",
         "-t", $"{Limits.AUDIO_SECONDS + 1}", "-fs", $"{MAX_BYTES}", "-f", "s16le", "-acodec", "pcm_s16le",
     ];

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Tembrix.Audio;
 
 namespace Tembrix.Tests.Services.Audio;
@@ -13,6 +17,17 @@ public sealed class ClipDecoderTests : AudioTestBase
     [InlineData("a.ogg", 1, 22050)]
     [InlineData("it's \"a\" $(clip).wav", 1, 48000)]
     [InlineData("a.mp4", 2, 48000)]
+    [InlineData("a.aiff", 1, 44100)]
+    [InlineData("a.caf", 2, 44100)]
+    [InlineData("a.au", 1, 8000)]
+    [InlineData("a.w64", 2, 48000)]
+    [InlineData("a.wv", 1, 32000)]
+    [InlineData("a.ac3", 2, 48000)]
+    [InlineData("a.eac3", 2, 48000)]
+    [InlineData("a.mp2", 1, 48000)]
+    [InlineData("a.opus", 2, 48000)]
+    [InlineData("a.wma", 2, 44100)]
+    [InlineData("a.webm", 1, 48000)]
     public void Clips_keep_their_length_and_form(string name, int channels, int frequency)
     {
         Sounds.Tone(440, 1.5).Encode(PathOf(name), "-ac", $"{channels}", "-ar", $"{frequency}");
@@ -45,6 +60,27 @@ public sealed class ClipDecoderTests : AudioTestBase
         AssertFails("Failed to execute FFmpeg", () => DecodeInBackground("clip"));
     }
 
+    // Each names a pipe that nobody writes, or a port that nobody sends to: FFmpeg would wait on it until killed,
+    // and the address at the listener would get a connection.
+    [Theory]
+    [InlineData("ffconcat version 1.0\nfile waiting.wav\n")]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:1\n"
+        + "#EXTINF:1,\nhttp://127.0.0.1:{0}/a.wav\n#EXTINF:1,\nwaiting.wav\n#EXT-X-ENDLIST\n")]
+    [InlineData("v=0\no=- 0 0 IN IP4 127.0.0.1\ns=clip\nc=IN IP4 127.0.0.1\nt=0 0\nm=audio {1} RTP/AVP 0\n")]
+    public void Lists_of_other_files_and_addresses_are_refused_without_opening_any(string content)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var tcpPort = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var udpPort = FreeUdpPort();
+        MakePipe(PathOf("waiting.wav"));
+        File.WriteAllText(PathOf("clip"), string.Format(CultureInfo.InvariantCulture, content, tcpPort, udpPort));
+
+        AssertFails("Failed to execute FFmpeg", () => Decode("clip"));
+        AssertFails("Failed to execute FFmpeg", () => DecodeInBackground("clip"));
+        Assert.False(listener.Pending());
+    }
+
     [Fact]
     public void A_clip_that_is_too_long_fails()
     {
@@ -75,6 +111,19 @@ public sealed class ClipDecoderTests : AudioTestBase
 
     private static void AssertFails(string error, Func<object?> action) =>
         Assert.Contains(error, Assert.Throws<AudioException>(action).Message);
+
+    private static int FreeUdpPort()
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 
     private static AudioClip Decode(string path) => ClipDecoder.Decode(path, "work.pcm");
 
