@@ -20,12 +20,13 @@ public sealed class TitleController : Component
 
     protected override void AtStart() => Run().Forget();
 
-    private static async Task CheckUpdate()
+    /// <summary>Announces the master service's latest version, if it names one and that is not ours.</summary>
+    internal static async Task CheckUpdate()
     {
         try
         {
             var latest = (await MasterAPI.GetAppInfo()).version;
-            if (latest != Application.Version) App.UIManager.InfoUpdate(latest);
+            if (latest is not (null or "") && latest != Application.Version) App.UIManager.InfoUpdate(latest);
         }
         catch (Exception exception)
         {

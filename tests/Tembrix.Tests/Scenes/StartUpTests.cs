@@ -69,6 +69,24 @@ public sealed class StartUpTests : IDisposable
         _app.Screen<SelectTheme>();
     }
 
+    [Theory]
+    [InlineData("""{"version":"2.1.0"}""", true)]
+    [InlineData("""{"version":"1.0.0"}""", false)]
+    [InlineData("""{"version":""}""", false)]
+    [InlineData("""{"version":null}""", false)]
+    [InlineData("{}", false)]
+    public void Only_a_version_that_is_named_and_differs_is_announced(string info, bool announced)
+    {
+        using var master = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(master.Path, "info.json"), info);
+        App.NetworkManager.MasterAPIHosts = [new Uri(master.Path).AbsoluteUri];
+
+        _app.Await(TitleController.CheckUpdate());
+        _app.Settle();
+        Assert.Equal(announced, _app.Sees("is available."));
+        Assert.Empty(_app.Errors);
+    }
+
     [Fact]
     public void The_glow_covers_the_window_when_the_scene_changes_and_then_falls_back()
     {
