@@ -38,6 +38,22 @@ public sealed class ChooserTests : IDisposable
         Assert.Empty(App.CustomServerManager.Items);
     }
 
+    [Theory]
+    [InlineData("http://a.test /", "http://a.test")]
+    [InlineData(" http://a.test/ / ", "http://a.test")]
+    [InlineData("http://a.test/api/", "http://a.test/api")]
+    [InlineData("/ /", "")]
+    public void An_address_loses_its_trailing_slashes_and_the_spaces_among_them(string typed, string stored)
+    {
+        _app.Press("Play");
+        _app.Press("Add server");
+        _app.Fill("Name", "Mine");
+        _app.Fill("Address", typed);
+        _app.Press("Confirm");
+
+        Assert.Equal([new CustomServer("Mine", stored)], App.CustomServerManager.Items);
+    }
+
     [Fact]
     public void Renaming_keeps_a_collections_identity_and_removing_renumbers_the_rest()
     {

@@ -17,5 +17,12 @@ public sealed class CustomServerList() : ServerList<CustomServer>(Icon.Server, "
 
     protected override bool Remove(int index) => App.CustomServerManager.Remove(index);
 
-    private static CustomServer Read(CustomServerInfo form) => new(form.Name, form.Address.TrimEnd('/'));
+    private static CustomServer Read(CustomServerInfo form) => new(form.Name, WithoutTrailingSlashes(form.Address));
+
+    // Spaces may stand between the slashes too: "http://host /" is "http://host".
+    private static string WithoutTrailingSlashes(string address)
+    {
+        var trimmed = address.TrimEnd('/').TrimEnd();
+        return trimmed == address ? address : WithoutTrailingSlashes(trimmed);
+    }
 }
