@@ -8,8 +8,10 @@ namespace Tembrix.Transfer;
 public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCopier(loader, new CollectionAPI("", ""), "Exporter")
 {
     /// <summary>Writes an entry's resources and then its details. The record's locators point into the package.</summary>
+    /// <exception cref="ErrorThenCancelledException">The item's name can't be an entry's, which the user has been told.</exception>
     public async Task<T> Export<T>(ItemKind<T> kind, Collection.CollectionItem<T> entry) where T : class, IAPIItem, new()
     {
+        await ThrowIfUnpackable(kind, entry.Item);
         var item = await Copy(entry.Item);
         var texts = StepsFor(item);
         var details = new APIItemDetails<T> { item = item, description = entry.Description };
@@ -44,6 +46,16 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
         image = await CopyResource(steps, background.image, "Image", TRL.BackgroundImage),
         configuration = await CopyResource(steps, background.configuration, "Configuration", TRL.BackgroundConfiguration),
     };
+
+    /// <summary>Refuses a name that would lead out of the kind's folder, or give its details the entry of the kind's list.</summary>
+    private static async Task ThrowIfUnpackable(ItemKind kind, IAPIItem item)
+    {
+        var path = $"{kind.Word}/{item.Name}";
+        if (!ZipExtensions.Climbs(path) && path != PackageAPI.ListName(kind)) return;
+
+        await App.UIManager.ErrorCancel($"UI.SelectServer.Collection.NameError.Description:{item.Title}");
+        throw new ErrorThenCancelledException();
+    }
 
     private async Task<APITRL> WriteResource(ItemSteps steps, string step, APITRL target, Func<Stream> open)
     {

@@ -65,6 +65,6 @@ public sealed class PackageExporter : IItemKindVisitor<Task>
 
         var stem = $"UI.Server.PackageExporter.{kind.Name}List";
         var list = new APIList<T> { pageCount = 1, items = [.. items] };
-        await _exporter.WriteJson($"{stem}.Description", $"{stem}.Error.Description", $"{kind.Word}/list", list);
+        await _exporter.WriteJson($"{stem}.Description", $"{stem}.Error.Description", PackageAPI.ListName(kind), list);
     }
 }

@@ -18,9 +18,10 @@ public sealed class PackageAPITests : IDisposable
         using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
         {
             Add(archive, "clips", Clips);
-            Add(archive, "skins/list", """{"item":{"name":"list"},"description":"A skin named list"}"""u8);
-            Add(archive, "skins/a/b", """{"item":{"name":"a/b"}}"""u8);
-            Add(archive, "skins/list", """{"pageCount":1,"items":[{"name":"list"},{"name":"a/b"}]}"""u8);
+            Add(archive, "skins/list", """{"pageCount":1,"items":[{"name":"a/b"}]}"""u8);
+            Add(archive, "skins/a/b", """{"item":{"name":"a/b"},"description":"First"}"""u8);
+            Add(archive, "skins/a/b", """{"item":{"name":"a/b"},"description":"Second"}"""u8);
+            Add(archive, "skins/list", """{"pageCount":1,"items":[]}"""u8);
         }
 
         _package = new PackageAPI(path);
@@ -33,14 +34,14 @@ public sealed class PackageAPITests : IDisposable
     }
 
     [Fact]
-    public void Every_listed_item_has_its_details_even_one_named_list()
+    public void Of_entries_that_share_a_name_the_first_is_found_whatever_the_query()
     {
         using var app = new TestApp();
         var list = app.Await(_package.GetList(ItemKind.Skin, new Dictionary<string, string> { ["keywords"] = "x" }, page: 3));
         var details = list.items.Select(skin => app.Await(_package.GetDetails(ItemKind.Skin, skin.name)));
 
         Assert.Equal("Mine.tbp", _package.Name);
-        Assert.Equal(["list", "a/b"], details.Select(skin => skin.item.name));
+        Assert.Equal([("a/b", "First")], details.Select(skin => (skin.item.name, skin.description)));
         Assert.True(_package.GetDetails(ItemKind.Level, "list").IsFaulted);
     }
 

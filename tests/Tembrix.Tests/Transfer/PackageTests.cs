@@ -109,6 +109,49 @@ public sealed class PackageTests : IDisposable
         Run("unzip", "-t", Package);
     }
 
+    [Fact]
+    public void Of_entries_that_share_a_name_the_first_is_found()
+    {
+        string exported;
+        using (var source = StartWithLevel())
+        {
+            Export(source);
+            exported = Contents();
+        }
+
+        Edit(zip =>
+        {
+            foreach (var name in zip.Entries.Select(entry => entry.FullName).ToList())
+            {
+                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
+                writer.Write("""{"pageCount":1,"items":[]}""");
+            }
+        });
+
+        using var app = Start();
+        app.StartImport(Package);
+        Assert.True(app.Succeeds());
+        Assert.Equal(exported, Contents());
+    }
+
+    [Theory]
+    [InlineData("list")]
+    [InlineData("a/../b")]
+    public void An_item_whose_name_no_package_can_hold_fails_the_export_and_says_why(string name)
+    {
+        using var app = StartWithLevel();
+        var collection = App.CollectionManager.Get(0);
+        collection.Levels[0] = collection.Levels[0] with { Item = collection.Levels[0].Item with { name = name } };
+        App.CollectionManager.Set(0, collection);
+
+        app.StartExport(Package);
+        app.WaitFor("The item “First Steps” can't be packed: its name can't be stored in a package.");
+        app.Press("Close");
+        Assert.False(app.Succeeds());
+        Assert.False(File.Exists(Package));
+        Assert.Empty(Directory.GetFiles(Folders.Cache));
+    }
+
     [Theory]
     [InlineData("cache", "Could not pack", "Cancel")]
     [InlineData("destination", PACKAGE_ERROR, "Close")]

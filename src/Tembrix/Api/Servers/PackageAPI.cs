@@ -42,9 +42,8 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     public override async Task<APIInfo> GetInfo() => await Entries("info").First().Read<APIInfo>();
 
     /// <summary>The kind's whole list, whatever the query and the page.</summary>
-    /// <remarks>The details of an item named "list" have the same entry name, and are written first.</remarks>
     public override async Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page) =>
-        await Entries(ListName(kind)).Last().Read<APIList<T>>();
+        await Entries(ListName(kind)).First().Read<APIList<T>>();
 
     public override async Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name) =>
         await Entries($"{kind.Word}/{name}").First().Read<APIItemDetails<T>>();
@@ -58,7 +57,8 @@ public sealed class PackageAPI : ServerAPI, IDisposable
 
     public void Dispose() => _archive.Dispose();
 
-    private static string ListName(ItemKind kind) => $"{kind.Word}/list";
+    /// <summary>The entry of a kind's list. No item of the kind may have it for its details, which are written before it.</summary>
+    public static string ListName(ItemKind kind) => $"{kind.Word}/list";
 
     private static Action Start<T>(
         TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback,
@@ -115,7 +115,7 @@ public sealed class PackageAPI : ServerAPI, IDisposable
         return (bytes, await Repository.SaveInBackground(target.Type, bytes));
     }
 
-    /// <summary>The entries of that name in archive order; at least one.</summary>
+    /// <summary>The entries of that name in archive order; at least one. Where several share a name, the first counts.</summary>
     private IEnumerable<ZipArchiveEntry> Entries(string name) => name != "" && _entries.Contains(name)
         ? _entries[name]
         : throw new FileNotFoundException($"The package has no entry '{name}'.");
