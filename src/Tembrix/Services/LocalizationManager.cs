@@ -5,7 +5,7 @@ namespace Tembrix.Managers;
 /// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the built-in English serves.</summary>
 public sealed class LocalizationManager : Manager
 {
-    private readonly Dictionary<string, string> _texts = [];
+    private readonly Dictionary<string, string?> _texts = [];
 
     /// <summary>Null while no language is chosen.</summary>
     public Ref<string?> LocalizationName => App.ConfigurationManager.LocalizationName;
@@ -23,8 +23,8 @@ public sealed class LocalizationManager : Manager
         return colon < 0 ? GetText(text) : GetText(text[..colon], text[(colon + 1)..]);
     }
 
-    /// <summary>A key without a text stands for itself.</summary>
-    public string GetText(string name) => _texts.GetValueOrDefault(name) is { Length: > 0 } text ? text : name;
+    /// <summary>A key without a text stands for itself. An empty text is a text.</summary>
+    public string GetText(string name) => _texts.GetValueOrDefault(name) ?? name;
 
     public string GetText(string name, params ReadOnlySpan<object?> arguments)
     {

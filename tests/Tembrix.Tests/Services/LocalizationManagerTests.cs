@@ -19,6 +19,8 @@ public sealed class LocalizationManagerTests : IDisposable
     [InlineData("Plain", "first")]
     [InlineData("plain", "plain")]
     [InlineData("Blank", "Blank")]
+    [InlineData("Empty", "")]
+    [InlineData("Empty:argument", "")]
     [InlineData(@"\Plain:{0}", "Plain:{0}")]
     [InlineData(@"\", "")]
     [InlineData("Error:a: {1}", "{failed} a: {1}")]
@@ -31,7 +33,7 @@ public sealed class LocalizationManagerTests : IDisposable
         {
             entries =
             [
-                new("Plain", "first"), new("Plain", "second"), new("Blank"),
+                new("Plain", "first"), new("Plain", "second"), new("Blank"), new("Empty", ""),
                 new("Error", "{{failed}} {0}"), new("Unpaired", "{0"), new("Second", "{1}"),
             ],
         });
@@ -65,6 +67,29 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_text_shows_as_it_is_and_an_absent_one_as_its_key_also_after_a_restart()
+    {
+        using var master = new TemporaryFolder();
+        Directory.CreateDirectory(Path.Combine(master.Path, "localizations"));
+        var table = Path.Combine(master.Path, "localizations", "xx.json");
+        File.WriteAllText(table, """{"entries":[{"name":"Absent"},{"name":"Null","text":null},{"name":"Empty","text":""}]}""");
+        App.NetworkManager.MasterAPIHosts = [new Uri(master.Path).AbsoluteUri];
+        _app.Await(Manager.LoadLocalization("xx", "Test"));
+
+        foreach (var restart in (bool[])[false, true])
+        {
+            // Then from the stored table, for the master service no longer has it.
+            if (restart)
+            {
+                File.Delete(table);
+                _app.Restart();
+            }
+
+            Assert.Equal(["Absent", "Null", ""], ((string[])["Absent", "Null", "Empty"]).Select(Manager.Localize));
+        }
+    }
+
+    [Fact]
     public void A_language_whose_stored_table_is_lost_is_forgotten()
     {
         _app.Await(Manager.LoadLocalization("ja", "日本語"));
@@ -94,7 +119,7 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.All(languages, language => Assert.Equal(english, Shape(_app.Await(MasterAPI.GetLocalizationData(language.name)))));
 
         static List<(string Key, bool TakesArgument)> Shape(LocalizationData table) =>
-            [.. table.entries!.Select(entry => (entry.name, entry.text.Contains("{0}"))).Order()];
+            [.. table.entries!.Select(entry => (entry.name, (entry.text ?? "").Contains("{0}"))).Order()];
     }
 
     /// <summary>Covers the texts of failures too, which no walk through the screens would come across.</summary>

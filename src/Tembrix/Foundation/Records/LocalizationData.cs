@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Tembrix.Platform.Json;
+
 namespace Tembrix;
 
 /// <summary>The texts of one language, as the master service sends them. Equal tables share their array.</summary>
@@ -14,6 +17,10 @@ public record struct LocalizationData : IData
         if (entries is null) throw new InvalidDataException("The localization has no entries.");
     }
 
-    /// <summary>A key and its text.</summary>
-    public sealed record Entry(string name = "", string text = "");
+    /// <summary>A key and its text. Without a text the key stands for itself; an empty text is shown as it is.</summary>
+    public sealed record Entry(
+        string name = "",
+        [property: JsonConverter(typeof(OptionalTextConverter))]
+        [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        string? text = null);
 }
