@@ -13,9 +13,13 @@ public sealed class MaintenanceTests
     [InlineData(1152, "1.13 KB")]
     [InlineData(1536, "1.5 KB")]
     [InlineData(1_023_487, "999 KB")]
-    [InlineData(1_023_488, "1E+03 KB")]
+    [InlineData(1_023_488, "0.976 MB")]
+    [InlineData(1_023_999, "0.977 MB")]
     [InlineData(1_024_000, "0.977 MB")]
+    [InlineData(1_048_051_712, "0.976 GB")]
     [InlineData(10L << 30, "10 GB")]
+    [InlineData(1_125_899_906_842_623_999, "1000 PB")]
+    [InlineData(long.MaxValue, "8192 PB")]
     public void Sizes_keep_three_digits(long bytes, string expected) =>
         Assert.Equal(expected, ManageRepository.FormatSize(bytes));
 

@@ -20,15 +20,25 @@ public sealed class ManageRepository : Route
                 Kit.Label("UI.ManageRepository.Description", TextStyle.Body.Muted.Wrapped)),
             Kit.Button("UI.ManageRepository.Delete", Icon.Bin, screen.OnDeleteClick, Tone.Warning))));
 
-    /// <summary>Three significant digits, in the unit that keeps the number under 1000.</summary>
+    /// <summary>Three significant digits, in the unit that keeps them under 1000, and never an exponent.</summary>
     public static string FormatSize(long size)
     {
         var power = 0;
-        while (power < Units.Length - 1 && size >= 1000L << 10 * power) power++;
+        var value = Rounded(size, power);
 
+        // 999.7 KB rounds to 1000, which is a number of the next unit.
+        while (power < Units.Length - 1 && value >= 1000) value = Rounded(size, ++power);
+        return $"{value.ToString("0.###", CultureInfo.CurrentCulture)} {Units[power]}";
+    }
+
+    /// <summary>The size in a unit, to three significant digits; whole above 1000, which only the largest unit reaches.</summary>
+    private static decimal Rounded(long size, int power)
+    {
         // As a decimal, because that rounds a half up, where a float would round it to even.
         var value = (decimal)(double)((float)size / (1L << 10 * power));
-        return $"{value.ToString("G3", CultureInfo.CurrentCulture)} {Units[power]}";
+        if (value == 0) return 0;
+        var decimals = Math.Max(0, 2 - (int)Math.Floor(Math.Log10((double)value)));
+        return Math.Round(value, decimals, MidpointRounding.AwayFromZero);
     }
 
     public override string OnEnter(bool isNew)
