@@ -40,6 +40,17 @@ public sealed class EasingTests
         Assert.Equal(expected, Easing.IndexToFunction(Easing.NameToIndex(name))(x), 1e-5f);
 
     [Theory]
+    [InlineData("InExpo")]
+    [InlineData("InOutExpo")]
+    [InlineData("OutInExpo")]
+    [InlineData("InElastic")]
+    [InlineData("OutElastic")]
+    [InlineData("InOutElastic")]
+    [InlineData("OutInElastic")]
+    public void Curves_that_are_exactly_0_at_0_are_so_at_minus_0_too(string name) =>
+        Assert.Equal(0, BitConverter.SingleToInt32Bits(Easing.IndexToFunction(Easing.NameToIndex(name))(-0f)));
+
+    [Theory]
     [InlineData(2, 1, 12.5f)]
     [InlineData(2, 9, 20)]
     [InlineData(0, 0, 20)]

@@ -30,8 +30,9 @@ public static partial class Easing
 
     public static float EaseInExpo(float x) => x == 0 ? 0 : Exp2(10 * x - 10);
     public static float EaseOutExpo(float x) => x == 1 ? 1 : 1 - Exp2(-10 * x);
-    public static float EaseInOutExpo(float x) => IsEnd(x) ? x : x < 0.5f ? Exp2(20 * x - 10) / 2 : 1 - Exp2(10 - 20 * x) / 2;
-    public static float EaseOutInExpo(float x) => IsEnd(x) ? x : 0.5f + (x < 0.5f ? -Exp2(-20 * x) : Exp2(20 * x - 20)) / 2;
+    public static float EaseInOutExpo(float x) =>
+        IsEnd(x) ? End(x) : x < 0.5f ? Exp2(20 * x - 10) / 2 : 1 - Exp2(10 - 20 * x) / 2;
+    public static float EaseOutInExpo(float x) => IsEnd(x) ? End(x) : 0.5f + (x < 0.5f ? -Exp2(-20 * x) : Exp2(20 * x - 20)) / 2;
 
     public static float EaseInCirc(float x) => 1 - Arc(x);
     public static float EaseOutCirc(float x) => Arc(x - 1);
@@ -54,25 +55,26 @@ public static partial class Easing
         return 0.5f + 1.35079f * Pow3(a) + (x < 0.5f ? 0.85079f : -0.85079f) * Pow2(a);
     }
 
-    public static float EaseInElastic(float x) => IsEnd(x) ? x : -Exp2(10 * x - 10) * Wave(10 * x - 10.75f, 3);
-    public static float EaseOutElastic(float x) => IsEnd(x) ? x : Exp2(-10 * x) * Wave(10 * x - 0.75f, 3) + 1;
+    public static float EaseInElastic(float x) => IsEnd(x) ? End(x) : -Exp2(10 * x - 10) * Wave(10 * x - 10.75f, 3);
+    public static float EaseOutElastic(float x) => IsEnd(x) ? End(x) : Exp2(-10 * x) * Wave(10 * x - 0.75f, 3) + 1;
 
     public static float EaseInOutElastic(float x)
     {
-        if (IsEnd(x)) return x;
+        if (IsEnd(x)) return End(x);
         var wave = Wave(20 * x - 11.125f, 4.5f);
         return x < 0.5f ? -Exp2(20 * x - 10) * wave / 2 : Exp2(10 - 20 * x) * wave / 2 + 1;
     }
 
     public static float EaseOutInElastic(float x)
     {
-        if (IsEnd(x)) return x;
+        if (IsEnd(x)) return End(x);
         if (x < 0.5f) return Exp2(-20 * x) / 2 * Wave(20 * x - 0.75f, 3) + 0.5f;
         var y = 10 * (2 * x - 1);
         return 0.5f - Exp2(y - 10) / 2 * Wave(y - 10.75f, 3);
     }
 
     private static bool IsEnd(float x) => x is 0 or 1;
+    private static float End(float x) => x == 0 ? 0 : 1; // So that -0 gives 0.
     private static float Pow2(float x) => x * x;
     private static float Pow3(float x) => x * x * x;
     private static float Pow4(float x) => x * x * x * x;
