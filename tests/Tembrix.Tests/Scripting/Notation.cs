@@ -24,7 +24,7 @@ internal static partial class Notation
         if (node.IsConstant) return Print(node.Value);
         if (node.Func == Node.Function.Get && program.FixedTarget(node) is (0, >= 1 and <= 3 and var cell))
             return VARIABLES[cell - 1].ToString();
-        return $"{node.Func}({string.Join(", ", program.ArgumentsOf(node).ToArray().Select(each => Print(program, each)))})";
+        return $"{Node.NameOf(node.Func)}({string.Join(", ", program.ArgumentsOf(node).ToArray().Select(each => Print(program, each)))})";
     }
 
     public static string Print(float value) => value.ToString(CultureInfo.InvariantCulture);

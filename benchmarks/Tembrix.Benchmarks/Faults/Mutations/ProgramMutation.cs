@@ -42,7 +42,7 @@ internal static class ProgramMutation
 
         if (node.func == "" && !random.OneIn(4)) node.value = (float)Math.Clamp(mutator.Number(), float.MinValue, float.MaxValue);
         else if (node.args.Length > 0 && random.OneIn(3)) node.args[random.Next(node.args.Length)] = Argument();
-        else node.func = $"{random.Pick(Enum.GetValues<Node.Function>())}";
+        else node.func = Node.NameOf(random.Pick(Node.EveryFunction));
         if (random.OneIn(4)) node.args = [.. Enumerable.Range(0, random.Next(16)).Select(_ => Argument())];
         Journal.Note($"node {index} = {node.func}({string.Join(", ", node.args)}) {node.value}");
     }

@@ -8,7 +8,7 @@ namespace Tembrix.Scripting.Nodes;
 /// <remarks>A rule returns the node's replacement, or null to leave it. Values come from the evaluator.</remarks>
 internal sealed class ConstantFolder(NodeInfo program, PlayModeContext context)
 {
-    private static readonly bool[] IsPure = Array.ConvertAll(Enum.GetValues<Function>(), function =>
+    private static readonly bool[] IsPure = Array.ConvertAll([.. EveryFunction], function =>
         Arithmetic.Find(function) is not null ||
         function is Function.Execute0 or Function.IsDebug or (>= Function.HasSkinSprite and <= Function.HasParticleEffect));
 

@@ -7,9 +7,6 @@ namespace Tembrix.Scripting.Nodes;
 /// <param name="Argp">Where the first one stands in <see cref="NodeInfo.Args"/>.</param>
 public readonly record struct Node(Node.Function Func, float Value, int Argc, int Argp)
 {
-    private static readonly FrozenDictionary<string, Function> FunctionsByName =
-        Enum.GetValues<Function>().ToFrozenDictionary(function => function.ToString());
-
     /// <summary>Every function, under the name that engine data gives it.</summary>
     public enum Function
     {
@@ -42,20 +39,19 @@ public readonly record struct Node(Node.Function Func, float Value, int Argc, in
         // Loaded items and judgment
         HasSkinSprite, HasEffectClip, HasParticleEffect, Judge, JudgeSimple,
 
-        // Easing, in the order of the easing table
-        EaseInSine, EaseOutSine, EaseInOutSine, EaseOutInSine,
-        EaseInQuad, EaseOutQuad, EaseInOutQuad, EaseOutInQuad,
-        EaseInCubic, EaseOutCubic, EaseInOutCubic, EaseOutInCubic,
-        EaseInQuart, EaseOutQuart, EaseInOutQuart, EaseOutInQuart,
-        EaseInQuint, EaseOutQuint, EaseInOutQuint, EaseOutInQuint,
-        EaseInExpo, EaseOutExpo, EaseInOutExpo, EaseOutInExpo,
-        EaseInCirc, EaseOutCirc, EaseInOutCirc, EaseOutInCirc,
-        EaseInBack, EaseOutBack, EaseInOutBack, EaseOutInBack,
-        EaseInElastic, EaseOutElastic, EaseInOutElastic, EaseOutInElastic,
-
         // Debugging
         IsDebug, DebugPause, DebugLog,
+
+        // One function for each easing curve but the first, "Linear", in the order of the easing table. Each is named
+        // "Ease" followed by the curve's name, and has the number of this one plus the curve's index minus one.
+        Ease,
     }
+
+    /// <summary>Every function, the easing curves included.</summary>
+    public static IReadOnlyList<Function> EveryFunction { get; } =
+        [.. Enumerable.Range(0, (int)Function.Ease + Easing.Count - 1).Select(number => (Function)number)];
+
+    private static readonly FrozenDictionary<string, Function> FunctionsByName = EveryFunction.ToFrozenDictionary(NameOf);
 
     public bool IsConstant => Func == Function.Constant;
 
@@ -63,4 +59,8 @@ public readonly record struct Node(Node.Function Func, float Value, int Argc, in
 
     /// <summary>The function with exactly that name. Any other text makes a constant.</summary>
     public static Function ParseFunction(string name) => FunctionsByName.GetValueOrDefault(name);
+
+    /// <summary>The function's name in engine data.</summary>
+    public static string NameOf(Function function) =>
+        function >= Function.Ease ? "Ease" + Easing.IndexToName(function - Function.Ease + 1) : function.ToString();
 }

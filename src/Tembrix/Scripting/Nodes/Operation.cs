@@ -6,7 +6,7 @@ namespace Tembrix.Scripting.Nodes;
 /// <remarks>In the tables of operations, <c>a</c> stands for the arguments and <c>c</c> for the context.</remarks>
 internal sealed record Operation(int Arity, Evaluator Evaluate)
 {
-    private static readonly Operation?[] ByFunction = Array.ConvertAll(Enum.GetValues<Function>(), function =>
+    private static readonly Operation?[] ByFunction = Array.ConvertAll([.. EveryFunction], function =>
         ControlFlow.Find(function) ?? Arithmetic.Find(function) ?? MemoryAccess.Find(function) ??
         Drawing.Find(function) ?? Requests.Find(function));
 

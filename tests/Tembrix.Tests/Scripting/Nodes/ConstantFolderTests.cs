@@ -81,7 +81,7 @@ public sealed class ConstantFolderTests
             return Gen.Frequency((4, Constants), (1, Gen.Select(BlockNumbers, Constants, (b, i) => new Expr("Get", b, i))));
 
         var inner = Gen.Frequency((2, Programs(0)), (1, Programs(depth - 1)));
-        var any = Gen.Enum<Function>()
+        var any = Gen.OneOf([.. EveryFunction])
             .Where(function => function is not (Function.Constant or Function.While or Function.JumpLoop));
         var access = Gen.OneOf(Function.Get, Function.GetShifted, Function.Set, Function.SetShifted);
         var turns = Block.TemporaryMemory[4001];
@@ -96,7 +96,7 @@ public sealed class ConstantFolderTests
                 Call(Function.JumpLoop, [.. steps.Select((step, i) => Functions.Do(step.Item1, i + step.Item2))])));
     }
 
-    private static Expr Call(Function function, Expr[] arguments) => new(function.ToString(), arguments);
+    private static Expr Call(Function function, Expr[] arguments) => new(NameOf(function), arguments);
 
     private static string Observe(ScriptProbe probe, float value)
     {

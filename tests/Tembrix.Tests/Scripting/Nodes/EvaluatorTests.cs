@@ -102,6 +102,15 @@ public sealed class EvaluatorTests
     }
 
     [Fact]
+    public void Every_function_and_easing_curve_is_found_under_its_own_name()
+    {
+        var names = Node.EveryFunction.Select(Node.NameOf).ToArray();
+        Assert.Equal(names.Length, names.Distinct().Count());
+        Assert.All(Node.EveryFunction, function => Assert.Equal(function, Node.ParseFunction(Node.NameOf(function))));
+        Assert.Equal(Easing.Count - 1, names.Count(name => name.StartsWith("Ease", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Arguments_are_evaluated_in_order_and_only_when_they_matter()
     {
         using var probe = new ScriptProbe();

@@ -30,8 +30,8 @@ public sealed class CodeView : DebugListView
         var name = row.Text = node switch
         {
             { IsConstant: true } => DebugRow.Format(node.Value),
-            { Argc: 0 } => $"{node.Func} ()",
-            _ => $"{node.Func} ( ...{node.Argc} )",
+            { Argc: 0 } => $"{Node.NameOf(node.Func)} ()",
+            _ => $"{Node.NameOf(node.Func)} ( ...{node.Argc} )",
         };
         if (node is { IsConstant: false, Argc: > 0 }) row.LeadTo(() => ViewArguments(name, nodeIndex));
     }
