@@ -41,6 +41,49 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Every_reset_button_restores_the_default_that_its_setting_declares()
+    {
+        foreach (var setting in AppSettings.All)
+        {
+            var isDefault = Differ(setting);
+            _app.Press(Icon.Reset, near: App.LocalizationManager.GetText(setting.Label));
+            Assert.True(isDefault(), setting.Key);
+        }
+
+        Assert.DoesNotContain("Settings.", File.ReadAllText(Storage.GetPath("Configuration", "data.json")));
+    }
+
+    /// <summary>Moves a setting away from its default, and tells whether it is back.</summary>
+    private static Func<bool> Differ(Setting setting)
+    {
+        switch (setting)
+        {
+            case SliderSetting slider:
+                var number = Stored.Get(slider);
+                number.Value = slider.Default == slider.Max ? slider.Min : slider.Max;
+                return () => number.Value == slider.Default;
+            case LevelSetting level:
+                var whole = Stored.Get(level);
+                whole.Value = level.Default == level.Max ? 0 : level.Max;
+                return () => whole.Value == level.Default;
+            case ChoiceSetting choice:
+                var index = Stored.Get(choice);
+                index.Value = (choice.Default + 1) % choice.Options.Count;
+                return () => index.Value == choice.Default;
+            case SwitchSetting toggle:
+                var state = Stored.Get(toggle);
+                state.Value = !toggle.Default;
+                return () => state.Value == toggle.Default;
+            case ColourSetting colour:
+                var digits = Stored.Get(colour);
+                digits.Value = "12345678";
+                return () => digits.Value == Stored.DefaultColor;
+            default:
+                throw new ArgumentException(setting.GetType().Name, nameof(setting));
+        }
+    }
+
+    [Fact]
     public void A_slider_follows_a_drag_in_steps_and_stays_within_its_range()
     {
         var slider = _app.Near<Slider>("Music volume");

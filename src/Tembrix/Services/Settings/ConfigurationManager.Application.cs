@@ -1,6 +1,7 @@
 namespace Tembrix.Managers;
 
-// The settings of the application as a whole. Each is one value, shared by all who ask for it.
+// The settings of the application as a whole. Each is one value, shared by all who ask for it; those that the settings
+// screen shows are declared in AppSettings.
 public sealed partial class ConfigurationManager
 {
     /// <summary>How far the controls let an audio or input offset go either way, in milliseconds.</summary>
@@ -11,39 +12,45 @@ public sealed partial class ConfigurationManager
     public Ref<int> SetupStatus => Int("Setup.Status", 0);
     public Ref<int> ThemeIndex => Int("Settings.ThemeIndex", 0);
 
-    public Ref<float> RenderScale => Float("Settings.RenderScale", 1);
-    public Ref<int> AntiAliasing => Int("Settings.AntiAliasing", 0);
-    public Ref<bool> GpuParticleSystem => Bool("Settings.GpuParticleSystem", true);
-    public Ref<bool> IgnoreNotch => Bool("Settings.IgnoreNotch", false);
-    public Ref<float> UIScale => Float("Settings.UIScale", 1);
+    public Ref<float> RenderScale => Get(AppSettings.RenderScale);
+    public Ref<int> AntiAliasing => Get(AppSettings.AntiAliasing);
+    public Ref<bool> GpuParticleSystem => Get(AppSettings.GpuParticleSystem);
+    public Ref<bool> IgnoreNotch => Get(AppSettings.IgnoreNotch);
+    public Ref<float> UIScale => Get(AppSettings.UIScale);
 
-    public Ref<float> BgmVolume => Float("Settings.BgmVolume", 1);
-    public Ref<float> EffectVolume => Float("Settings.EffectVolume", 1);
+    public Ref<float> BgmVolume => Get(AppSettings.BgmVolume);
+    public Ref<float> EffectVolume => Get(AppSettings.EffectVolume);
 
-    /// <summary>Above 0, details screens preview their music; above 1, so does the focused card of a list.</summary>
-    public Ref<int> PreviewBgm => Int("Settings.PreviewBgm", 2);
+    public Ref<int> PreviewBgm => Get(AppSettings.PreviewBgm);
 
-    public Ref<string> PerfectJudgmentColor => String("Settings.PerfectJudgmentColor", DefaultColor);
-    public Ref<string> GreatJudgmentColor => String("Settings.GreatJudgmentColor", DefaultColor);
-    public Ref<string> GoodJudgmentColor => String("Settings.GoodJudgmentColor", DefaultColor);
-    public Ref<string> MissJudgmentColor => String("Settings.MissJudgmentColor", DefaultColor);
-    public Ref<string> PositiveJudgmentErrorColor => String("Settings.PositiveJudgmentErrorColor", DefaultColor);
-    public Ref<string> NegativeJudgmentErrorColor => String("Settings.NegativeJudgmentErrorColor", DefaultColor);
-    public Ref<string> AllPerfectComboColor => String("Settings.AllPerfectComboColor", DefaultColor);
-    public Ref<string> FullComboComboColor => String("Settings.FullComboComboColor", DefaultColor);
-    public Ref<string> PassComboColor => String("Settings.PassComboColor", DefaultColor);
-    public Ref<string> FailComboColor => String("Settings.FailComboColor", DefaultColor);
-    public Ref<bool> BoldComboNumber => Bool("Settings.BoldComboNumber", false);
-    public Ref<bool> ShowZeroCombo => Bool("Settings.ShowZeroCombo", false);
+    public Ref<string> PerfectJudgmentColor => Get(AppSettings.PerfectJudgmentColor);
+    public Ref<string> GreatJudgmentColor => Get(AppSettings.GreatJudgmentColor);
+    public Ref<string> GoodJudgmentColor => Get(AppSettings.GoodJudgmentColor);
+    public Ref<string> MissJudgmentColor => Get(AppSettings.MissJudgmentColor);
+    public Ref<string> PositiveJudgmentErrorColor => Get(AppSettings.PositiveJudgmentErrorColor);
+    public Ref<string> NegativeJudgmentErrorColor => Get(AppSettings.NegativeJudgmentErrorColor);
+    public Ref<string> AllPerfectComboColor => Get(AppSettings.AllPerfectComboColor);
+    public Ref<string> FullComboComboColor => Get(AppSettings.FullComboComboColor);
+    public Ref<string> PassComboColor => Get(AppSettings.PassComboColor);
+    public Ref<string> FailComboColor => Get(AppSettings.FailComboColor);
+    public Ref<bool> BoldComboNumber => Get(AppSettings.BoldComboNumber);
+    public Ref<bool> ShowZeroCombo => Get(AppSettings.ShowZeroCombo);
 
-    /// <summary>In milliseconds.</summary>
-    public Ref<float> DeviceAudioOffset => Float("Settings.DeviceAudioOffset.1", 0);
+    public Ref<float> DeviceAudioOffset => Get(AppSettings.DeviceAudioOffset);
+    public Ref<float> DeviceInputOffset => Get(AppSettings.DeviceInputOffset);
 
-    /// <summary>In milliseconds.</summary>
-    public Ref<float> DeviceInputOffset => Float("Settings.DeviceInputOffset.1", 0);
+    public Ref<bool> AlwaysRevalidate => Get(AppSettings.AlwaysRevalidate);
+    public Ref<bool> DebugMode => Get(AppSettings.DebugMode);
 
-    public Ref<bool> AlwaysRevalidate => Bool("Settings.AlwaysRevalidate", false);
-    public Ref<bool> DebugMode => Bool("Settings.DebugMode", false);
+    public Ref<float> Get(SliderSetting setting) => Float(setting.Key, setting.Default);
+
+    public Ref<int> Get(LevelSetting setting) => Int(setting.Key, setting.Default);
+
+    public Ref<int> Get(ChoiceSetting setting) => Int(setting.Key, setting.Default);
+
+    public Ref<bool> Get(SwitchSetting setting) => Bool(setting.Key, setting.Default);
+
+    public Ref<string> Get(ColourSetting setting) => String(setting.Key, DefaultColor);
 
     /// <summary>Follows the theme, but each colour setting keeps the default that it was first read with.</summary>
     public string DefaultColor => HtmlColor.ToDigits(App.ThemeManager.Theme.Value.UISurface.Faded(0.9f));

@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using Tembrix.Audio;
 using static Tembrix.UI.ThemeColor;
 
@@ -23,7 +24,7 @@ public sealed class CalibrateAudio() : Calibration("Audio")
                 .Inset(left: 60, right: 60).Height(100),
             Kit.Surface(ColorType.UIText, cornerRadius: 2).Size(4, 140),
             Kit.Glyph(Icon.Effect).Moved(0, 95)),
-        App.ConfigurationManager.DeviceAudioOffset));
+        AppSettings.DeviceAudioOffset));
 
     private static IBgmEngine Music => App.BgmManager.Engine;
 

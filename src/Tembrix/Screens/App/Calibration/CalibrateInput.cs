@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using static Tembrix.UI.ThemeColor;
 
 namespace Tembrix.Routes;
@@ -38,7 +39,7 @@ public sealed class CalibrateInput() : Calibration("Input")
                 .Pivoted(0, 0.5f).Inset(left: 100, right: 100).Moved(0, 30),
             Kit.Label(RESULT + "Start", TextStyle.Heading.Centered).As(out screen._localizedTextResult)
                 .Bottom(Kit.MARGIN).Height(Kit.CONTROL_HEIGHT)),
-        App.ConfigurationManager.DeviceInputOffset));
+        AppSettings.DeviceInputOffset));
 
     public override string OnEnter(bool isNew)
     {

@@ -24,11 +24,11 @@ public abstract class Calibration(string name) : StepRoute
     }
 
     // Not a page that scrolls, which would follow the finger of the input test.
-    protected SceneObject Layout(SceneObject test, Ref<float> setting) => Kit.Layers(
+    protected SceneObject Layout(SceneObject test, SliderSetting setting) => Kit.Layers(
         Kit.Column(
             Kit.Label($"UI.Calibrate{name}.Description", TextStyle.Body.Centered.Wrapped),
             test.Height(260),
-            OffsetField($"UI.Settings.Device{name}Offset").BoundTo(setting),
+            SettingRow.Slider(setting),
             ConfirmButton("UI.Common.Next", Icon.Forward).As(out _next))
             .Spaced(Kit.MARGIN).Gathered(0.4f).InColumn());
 }
