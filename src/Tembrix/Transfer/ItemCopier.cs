@@ -22,16 +22,13 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
     {
         var steps = StepsFor(item);
         await steps.CheckCompatible();
-        return (T)(item switch
+        return item switch
         {
-            APILevel level => (IAPIItem)await CopyLevel(steps, level),
-            APISkin skin => await CopySkin(steps, skin),
-            APIBackground background => await CopyBackground(steps, background),
-            APIEffect effect => await CopyEffect(steps, effect),
-            APIParticle particle => await CopyParticle(steps, particle),
-            APIEngine engine => await CopyEngine(steps, engine),
-            _ => throw new ArgumentException($"{typeof(T).Name} is no kind of item.", nameof(item)),
-        });
+            APILevel level => (T)(IAPIItem)await CopyLevel(steps, level),
+            APIEngine engine => (T)(IAPIItem)await CopyEngine(steps, engine),
+            APIEffect effect => (T)(IAPIItem)await CopyEffect(steps, effect),
+            _ => await CopyResources(steps, item, ItemKind.Of<T>().Resources),
+        };
     }
 
     /// <summary>Copies one resource, and gives the locator of the copy.</summary>
@@ -40,12 +37,15 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
     /// <summary>Stores an effect's data, rewritten to name the copies of its clips.</summary>
     protected abstract Task<APITRL> WriteEffectData(ItemSteps steps, Effect.Data data);
 
+    /// <summary>The order in which the resources of a kind are copied.</summary>
+    protected abstract IEnumerable<ItemResource<T>> InOrder<T>(IEnumerable<ItemResource<T>> resources)
+        where T : class, IAPIItem, new();
+
+    /// <summary>Copies a level's resources, and its engine and the items that it uses, in one order or the other.</summary>
     protected abstract Task<APILevel> CopyLevel(ItemSteps steps, APILevel level);
 
-    protected abstract Task<APIBackground> CopyBackground(ItemSteps steps, APIBackground background);
-
-    protected async Task<APITRL> CopyOptional(ItemSteps steps, APITRL target, string step, string allowedType) =>
-        target.IsEmpty ? APITRL.Empty : await CopyResource(steps, target, step, allowedType);
+    protected Task<APILevel> CopyResources(ItemSteps steps, APILevel level) =>
+        CopyResources(steps, level, ItemKind.Level.Resources);
 
     /// <summary>Copies a level's engine, and the items that it uses in place of the engine's defaults.</summary>
     protected async Task<APILevel> CopyEmbedded(APILevel level) => level with
@@ -57,45 +57,45 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
         useParticle = await CopyUse(level.useParticle),
     };
 
+    /// <summary>An optional resource that an item lacks stays empty, and nothing is fetched for it.</summary>
+    private async Task<T> CopyResources<T>(ItemSteps steps, T item, IEnumerable<ItemResource<T>> resources)
+        where T : class, IAPIItem, new()
+    {
+        foreach (var resource in InOrder(resources))
+        {
+            var target = resource.Read(item);
+            var copy = resource.IsOptional && target.IsEmpty
+                ? APITRL.Empty
+                : await CopyResource(steps, target, resource.Step, resource.Type);
+            item = resource.Replace(item, copy);
+        }
+
+        return item;
+    }
+
     private async Task<APIUse<T>> CopyUse<T>(APIUse<T> use) where T : class, IAPIItem, new() =>
         use.useDefault ? new() { useDefault = true } : new() { item = await Copy(use.item) };
 
-    private async Task<APISkin> CopySkin(ItemSteps steps, APISkin skin) => skin with
-    {
-        thumbnail = await CopyResource(steps, skin.thumbnail, "Thumbnail", TRL.SkinThumbnail),
-        data = await CopyResource(steps, skin.data, "Data", TRL.SkinData),
-        texture = await CopyResource(steps, skin.texture, "Texture", TRL.SkinTexture),
-    };
-
-    private async Task<APIParticle> CopyParticle(ItemSteps steps, APIParticle particle) => particle with
-    {
-        thumbnail = await CopyResource(steps, particle.thumbnail, "Thumbnail", TRL.ParticleThumbnail),
-        data = await CopyResource(steps, particle.data, "Data", TRL.ParticleData),
-        texture = await CopyResource(steps, particle.texture, "Texture", TRL.ParticleTexture),
-    };
-
-    private async Task<APIEngine> CopyEngine(ItemSteps steps, APIEngine engine) => engine with
-    {
-        thumbnail = await CopyResource(steps, engine.thumbnail, "Thumbnail", TRL.EngineThumbnail),
-        data = await CopyResource(steps, engine.data, "Data", TRL.EngineData),
-        rom = await CopyOptional(steps, engine.rom, "Rom", TRL.EngineRom),
-        configuration = await CopyResource(steps, engine.configuration, "Configuration", TRL.EngineConfiguration),
-        skin = await Copy(engine.skin),
-        background = await Copy(engine.background),
-        effect = await Copy(engine.effect),
-        particle = await Copy(engine.particle),
-    };
+    private async Task<APIEngine> CopyEngine(ItemSteps steps, APIEngine engine) =>
+        await CopyResources(steps, engine, ItemKind.Engine.Resources) with
+        {
+            skin = await Copy(engine.skin),
+            background = await Copy(engine.background),
+            effect = await Copy(engine.effect),
+            particle = await Copy(engine.particle),
+        };
 
     private async Task<APIEffect> CopyEffect(ItemSteps steps, APIEffect effect)
     {
-        var thumbnail = await CopyResource(steps, effect.thumbnail, "Thumbnail", TRL.EffectThumbnail);
-        var data = await new ItemSteps(loader, ItemKind.Effect, effect)
-            .Load<Effect.Data>("Data", source.RequestJson, source.ToTRL(effect.data), TRL.EffectData);
+        var data = ItemKind.Effect.Resource("Data");
+        var copied = await CopyResources(steps, effect, ItemKind.Effect.Resources.Where(resource => resource != data));
+        var read = await new ItemSteps(loader, ItemKind.Effect, effect)
+            .Load<Effect.Data>(data.Step, source.RequestJson, source.ToTRL(data.Read(effect)), data.Type);
 
-        var clips = new Effect.Data.Clip[data.clips.Length];
-        foreach (var (index, entry) in data.clips.Index())
+        var clips = new Effect.Data.Clip[read.clips.Length];
+        foreach (var (index, entry) in read.clips.Index())
             clips[index] = entry with { clip = await CopyResource(steps, entry.clip, "Clip", TRL.EffectClip) };
 
-        return effect with { thumbnail = thumbnail, data = await WriteEffectData(steps, new Effect.Data { clips = clips }) };
+        return data.Replace(copied, await WriteEffectData(steps, new Effect.Data { clips = clips }));
     }
 }

@@ -31,21 +31,11 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
         return WriteResource(steps, "Data", new APITRL(TRL.EffectData, Codec.GetHash(bytes)), () => new MemoryStream(bytes));
     }
 
-    protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) => await CopyEmbedded(level) with
-    {
-        cover = await CopyResource(steps, level.cover, "Cover", TRL.LevelCover),
-        bgm = await CopyResource(steps, level.bgm, "Bgm", TRL.LevelBgm),
-        preview = await CopyOptional(steps, level.preview, "Preview", TRL.LevelPreview),
-        data = await CopyResource(steps, level.data, "Data", TRL.LevelData),
-    };
+    protected override IEnumerable<ItemResource<T>> InOrder<T>(IEnumerable<ItemResource<T>> resources) =>
+        resources.OrderBy(resource => resource.IsExportedLast);
 
-    protected override async Task<APIBackground> CopyBackground(ItemSteps steps, APIBackground background) => background with
-    {
-        thumbnail = await CopyResource(steps, background.thumbnail, "Thumbnail", TRL.BackgroundThumbnail),
-        data = await CopyResource(steps, background.data, "Data", TRL.BackgroundData),
-        image = await CopyResource(steps, background.image, "Image", TRL.BackgroundImage),
-        configuration = await CopyResource(steps, background.configuration, "Configuration", TRL.BackgroundConfiguration),
-    };
+    protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) =>
+        await CopyResources(steps, await CopyEmbedded(level));
 
     /// <summary>Refuses a name that would lead out of the kind's folder, or give its details the entry of the kind's list.</summary>
     private static async Task ThrowIfUnpackable(ItemKind kind, IAPIItem item)

@@ -26,21 +26,10 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
         return new APITRL(TRL.EffectData, hash ?? throw DiskFailure());
     }
 
-    protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) => await CopyEmbedded(level with
-    {
-        cover = await CopyResource(steps, level.cover, "Cover", TRL.LevelCover),
-        data = await CopyResource(steps, level.data, "Data", TRL.LevelData),
-        bgm = await CopyResource(steps, level.bgm, "Bgm", TRL.LevelBgm),
-        preview = await CopyOptional(steps, level.preview, "Preview", TRL.LevelPreview),
-    });
+    protected override IEnumerable<ItemResource<T>> InOrder<T>(IEnumerable<ItemResource<T>> resources) => resources;
 
-    protected override async Task<APIBackground> CopyBackground(ItemSteps steps, APIBackground background) => background with
-    {
-        thumbnail = await CopyResource(steps, background.thumbnail, "Thumbnail", TRL.BackgroundThumbnail),
-        data = await CopyResource(steps, background.data, "Data", TRL.BackgroundData),
-        configuration = await CopyResource(steps, background.configuration, "Configuration", TRL.BackgroundConfiguration),
-        image = await CopyResource(steps, background.image, "Image", TRL.BackgroundImage),
-    };
+    protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) =>
+        await CopyEmbedded(await CopyResources(steps, level));
 
     /// <summary>Its message is for the user: the loading screen shows it.</summary>
     internal static IOException DiskFailure() => new(App.LocalizationManager.GetText("UI.Server.Save.Error.Description"));

@@ -16,21 +16,10 @@ internal sealed class UsedResources
 
     public async Task Add(IAPIItem item)
     {
-        foreach (var locator in Locators(item).Append(item.Thumbnail)) Keep(locator);
+        foreach (var locator in ItemKind.Of(item).LocatorsOf(item)) Keep(locator);
         foreach (var embedded in Embedded(item)) await Add(embedded);
         if (item is APIEffect effect && _readEffects.Add(effect.data)) await AddClips(effect);
     }
-
-    private static APITRL[] Locators(IAPIItem item) => item switch
-    {
-        APILevel level => [level.bgm, level.preview, level.data],
-        APISkin skin => [skin.data, skin.texture],
-        APIBackground background => [background.data, background.image, background.configuration],
-        APIEffect effect => [effect.data],
-        APIParticle particle => [particle.data, particle.texture],
-        APIEngine engine => [engine.data, engine.rom, engine.configuration],
-        _ => throw new ArgumentException($"{item.GetType().Name} is no kind of item.", nameof(item)),
-    };
 
     private static IAPIItem[] Embedded(IAPIItem item) => item switch
     {

@@ -4,11 +4,11 @@ namespace Tembrix.API;
 public sealed class DependencyKind<T>(
     string name,
     int version,
-    string thumbnailType,
     Func<APIInfo, APIInfo.Section<T>> section,
     Func<Collection, List<Collection.CollectionItem<T>>> entries,
     Func<APILevel, APIUse<T>> use,
-    Func<APIEngine, T> engineDefault) : ItemKind<T>(name, version, thumbnailType, section, entries)
+    Func<APIEngine, T> engineDefault,
+    IReadOnlyList<ItemResource<T>> resources) : ItemKind<T>(name, version, section, entries, resources)
     where T : class, IAPIItem, new()
 {
     public APIUse<T> UseOf(APILevel level) => use(level);

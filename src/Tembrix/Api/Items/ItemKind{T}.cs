@@ -4,16 +4,27 @@ namespace Tembrix.API;
 public class ItemKind<T>(
     string name,
     int version,
-    string thumbnailType,
     Func<APIInfo, APIInfo.Section<T>> section,
-    Func<Collection, List<Collection.CollectionItem<T>>> entries) : ItemKind(name, version, thumbnailType)
+    Func<Collection, List<Collection.CollectionItem<T>>> entries,
+    IReadOnlyList<ItemResource<T>> resources) : ItemKind(name, version)
     where T : class, IAPIItem, new()
 {
+    /// <summary>In the order in which they are fetched.</summary>
+    public IReadOnlyList<ItemResource<T>> Resources { get; } = resources;
+
+    public override string ThumbnailType => Resources[0].Type;
+
+    public ItemResource<T> Resource(string step) => Resources.Single(resource => resource.Step == step);
+
+    public override IEnumerable<APITRL> LocatorsOf(IAPIItem item) => Resources.Select(resource => resource.Read((T)item));
+
     /// <summary>The kind's section of a server's home.</summary>
     public APIInfo.Section<T> SectionOf(APIInfo info) => section(info);
 
     /// <summary>The kind's list in a collection; not a copy.</summary>
     public List<Collection.CollectionItem<T>> EntriesOf(Collection collection) => entries(collection);
+
+    protected override bool Holds(IAPIItem item) => item is T;
 
     public override TResult Accept<TResult>(IItemKindVisitor<TResult> visitor) => visitor.Visit(this);
 }

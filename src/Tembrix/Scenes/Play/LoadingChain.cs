@@ -18,32 +18,28 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
         var settings = App.ConfigurationManager;
 
         var engine = await Open(ItemKind.Engine, serverAPI.Pointer, level.engine);
-        var engineData = await engine.Json<Engine.Data>("Data", level.engine.data, TRL.EngineData);
-        var engineRom = level.engine.rom.IsEmpty
-            ? []
-            : await engine.Load<float[]>("Rom", Codec.RequestFloats, level.engine.rom, TRL.EngineRom);
-        var engineConfiguration =
-            await engine.Json<Engine.Configuration>("Configuration", level.engine.configuration, TRL.EngineConfiguration);
+        var engineData = await engine.Json<Engine.Data>("Data");
+        var engineRom = await engine.LoadOptional<float[]>("Rom", Codec.RequestFloats) ?? [];
+        var engineConfiguration = await engine.Json<Engine.Configuration>("Configuration");
 
         var skin = await OpenChosen(ItemKind.Skin, settings.Skin);
-        var skinData = await skin.Json<Skin.Data>("Data", skin.Item.data, TRL.SkinData);
-        var skinTexture = await skin.Load<Texture>("Texture", RequestCopy, skin.Item.texture, TRL.SkinTexture);
+        var skinData = await skin.Json<Skin.Data>("Data");
+        var skinTexture = await skin.Load<Texture>("Texture", RequestCopy);
 
         var background = await OpenChosen(ItemKind.Background, settings.Background);
-        var backgroundData = await background.Json<Background.Data>("Data", background.Item.data, TRL.BackgroundData);
-        var backgroundConfiguration = await background.Json<Background.Configuration>(
-            "Configuration", background.Item.configuration, TRL.BackgroundConfiguration);
-        var backgroundImage = await background.Load<Texture>("Image", RequestCopy, background.Item.image, TRL.BackgroundImage);
+        var backgroundData = await background.Json<Background.Data>("Data");
+        var backgroundConfiguration = await background.Json<Background.Configuration>("Configuration");
+        var backgroundImage = await background.Load<Texture>("Image", RequestCopy);
 
         var effectClipIds = await LoadClips(await OpenChosen(ItemKind.Effect, settings.Effect));
 
         var particle = await OpenChosen(ItemKind.Particle, settings.Particle);
-        var particleData = await particle.Json<Particle.Data>("Data", particle.Item.data, TRL.ParticleData);
-        var particleTexture = await particle.Load<Texture>("Texture", RequestCopy, particle.Item.texture, TRL.ParticleTexture);
+        var particleData = await particle.Json<Particle.Data>("Data");
+        var particleTexture = await particle.Load<Texture>("Texture", RequestCopy);
 
         var chart = await Open(ItemKind.Level, serverAPI.Pointer, level);
-        var levelData = await chart.Json<Level.Data>("Data", level.data, TRL.LevelData);
-        var bgmLength = await LoadIntoMusicEngine(PlayModeRuntime.BGM_ID, await chart.File("Bgm", level.bgm, TRL.LevelBgm));
+        var levelData = await chart.Json<Level.Data>("Data");
+        var bgmLength = await LoadIntoMusicEngine(PlayModeRuntime.BGM_ID, await chart.File("Bgm"));
 
         return new PlayContent
         {
@@ -70,7 +66,7 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
     private async Task<List<float>> LoadClips(Source<APIEffect> effect)
     {
         var paths = new Dictionary<float, string>();
-        foreach (var clip in (await effect.Json<Effect.Data>("Data", effect.Item.data, TRL.EffectData)).clips)
+        foreach (var clip in (await effect.Json<Effect.Data>("Data")).clips)
         {
             var path = await effect.File("Clip", clip.clip, TRL.EffectClip);
             if (paths.GetValueOrDefault(clip.id) == path) continue;
@@ -99,7 +95,7 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
     {
         var steps = new ItemSteps(loader, kind, item);
         await steps.CheckCompatible();
-        return new Source<T>(item, server, steps);
+        return new Source<T>(kind, item, server, steps);
     }
 
     // The texture that a request delivers is destroyed right after its callback.
@@ -112,15 +108,27 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
         });
 
     /// <summary>An item that is known to be compatible, and the steps that fetch its resources from its own server.</summary>
-    private sealed record Source<TItem>(TItem Item, ServerPointer Server, ItemSteps Steps)
+    private sealed record Source<TItem>(ItemKind<TItem> Kind, TItem Item, ServerPointer Server, ItemSteps Steps)
+        where TItem : class, IAPIItem, new()
     {
-        public Task<T> Load<T>(string step, Request<T> request, APITRL target, string type) =>
-            Steps.Load(step, request, Server.ToTRL(target), type);
+        public Task<T> Load<T>(string step, Request<T> request)
+        {
+            var resource = Kind.Resource(step);
+            return Steps.Load(step, request, Server.ToTRL(resource.Read(Item)), resource.Type);
+        }
 
-        public Task<T> Json<T>(string step, APITRL target, string type) => Load<T>(step, Codec.RequestJson, target, type);
+        /// <summary>Fetches a resource that the item may lack, and gives null where it does.</summary>
+        public async Task<T?> LoadOptional<T>(string step, Request<T> request) where T : class =>
+            Kind.Resource(step) is { IsOptional: true } resource && resource.Read(Item).IsEmpty
+                ? null
+                : await Load(step, request);
+
+        public Task<T> Json<T>(string step) => Load<T>(step, Codec.RequestJson);
 
         /// <summary>Gives the path in the repository, relative to the data folder.</summary>
-        public async Task<string> File(string step, APITRL target, string type) =>
-            Repository.GetRelativePath(type, await Load<string>(step, App.NetworkManager.RequestHash, target, type));
+        public Task<string> File(string step) => File(step, Kind.Resource(step).Read(Item), Kind.Resource(step).Type);
+
+        public async Task<string> File(string step, APITRL target, string type) => Repository.GetRelativePath(
+            type, await Steps.Load<string>(step, App.NetworkManager.RequestHash, Server.ToTRL(target), type));
     }
 }
