@@ -59,8 +59,19 @@ public sealed class RouterTests : IDisposable
         _app.Settle();
         Assert.Equal("a b", Stack);
 
-        var answer = App.UIManager.Confirmation(@"\Sure?");
+        // The back key cancels the frontmost dialog alone, as its cancel button would.
+        var first = App.UIManager.Confirmation(@"\Sure?");
+        _app.Settle();
+        var second = App.UIManager.ErrorCancel(@"\Oops");
         _app.GoBack();
+        _app.Await(second);
+        Assert.False(first.IsCompleted);
+        _app.GoBack();
+        Assert.False(_app.Await(first));
+        Assert.Equal("a b", Stack);
+
+        var answer = App.UIManager.Confirmation(@"\Sure?");
+        _app.Settle();
         _app.Press("Confirm");
         Assert.True(_app.Await(answer));
 

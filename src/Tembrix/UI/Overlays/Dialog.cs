@@ -14,6 +14,7 @@ public abstract class Dialog : Component
     private SceneObject _panel = null!;
     private LocalizedText _message = null!;
     private TextElement _detail = null!;
+    private bool _isOpen;
 
     /// <summary>Opens, waits for a button, closes and destroys itself. True when the user chose to go ahead.</summary>
     /// <param name="detail">Shown as it is, in small type under the message, such as the reason that an engine gave.</param>
@@ -23,10 +24,17 @@ public abstract class Dialog : Component
         _detail.Text = detail;
         _detail.SceneObject.IsActive = detail != "";
         await Transition(opacity: 1, scale: 1);
+        _isOpen = true;
         var isAccepted = await _choice.Task;
         await Transition(opacity: 0, CLOSED_SCALE);
         SceneObject.Destroy();
         return isAccepted;
+    }
+
+    /// <summary>The back key answers the frontmost dialog as its cancel button does.</summary>
+    protected override void EachFrame()
+    {
+        if (_isOpen && Stage.Current.Input.IsBackPressed && IsFrontmost) _choice.TrySetResult(false);
     }
 
     protected void Accept() => _choice.TrySetResult(true);
@@ -43,6 +51,17 @@ public abstract class Dialog : Component
             Kit.Buttons(buttons));
         _panel.Rect.Scale = new Vector2(CLOSED_SCALE);
         return Kit.Layers(Kit.Backdrop(), _panel).With(new OpacityGroup(0));
+    }
+
+    private bool IsFrontmost
+    {
+        get
+        {
+            var overlays = App.CanvasContainer.Children;
+            for (var i = overlays.Length - 1; i >= 0; i--)
+                if (overlays[i].Find<Dialog>() is not null) return overlays[i] == SceneObject;
+            return false;
+        }
     }
 
     private Task Transition(float opacity, float scale)
