@@ -11,25 +11,33 @@ internal sealed unsafe class FileDialogs(Window window) : IFilePicker
 
     public bool IsBusy => _latest is { Answer.Task.IsCompleted: false };
 
-    public Task<string?> PickFile(IReadOnlyList<string> fileTypes)
+    public Task<string?> PickFile(string title, IReadOnlyList<FileFilter> filters)
     {
-        var dialog = _latest = new Dialog();
-        var filters = (SDL_DialogFileFilter*)dialog.Keep(Marshal.AllocCoTaskMem(fileTypes.Count * sizeof(SDL_DialogFileFilter)));
-        foreach (var (index, extensions) in fileTypes.Index())
+        var dialog = _latest = new Dialog(title);
+        var native = (SDL_DialogFileFilter*)dialog.Keep(Marshal.AllocCoTaskMem(filters.Count * sizeof(SDL_DialogFileFilter)));
+        foreach (var (index, filter) in filters.Index())
         {
-            filters[index].name = dialog.Keep(string.Join(' ', extensions.Split(';').Select(extension => $"*.{extension}")));
-            filters[index].pattern = dialog.Keep(extensions);
+            native[index].name = dialog.Keep(filter.Name);
+            native[index].pattern = dialog.Keep(filter.Extensions);
         }
 
-        SDL_ShowOpenFileDialog(&OnAnswer, dialog.NewHandle(), window.Handle, filters, fileTypes.Count, (byte*)null, false);
-        return dialog.Answer.Task;
+        SDL_SetPointerProperty(dialog.Properties, SDL_PROP_FILE_DIALOG_FILTERS_POINTER, (nint)native);
+        SDL_SetNumberProperty(dialog.Properties, SDL_PROP_FILE_DIALOG_NFILTERS_NUMBER, filters.Count);
+        return Show(SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, dialog);
     }
 
-    public Task<string?> PickDestination(string fileName)
+    public Task<string?> PickDestination(string title, string fileName)
     {
-        var dialog = _latest = new Dialog();
-        var suggestion = dialog.Keep(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fileName));
-        SDL_ShowSaveFileDialog(&OnAnswer, dialog.NewHandle(), window.Handle, null, 0, suggestion);
+        var dialog = _latest = new Dialog(title);
+        var suggestion = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fileName);
+        SDL_SetStringProperty(dialog.Properties, SDL_PROP_FILE_DIALOG_LOCATION_STRING, suggestion);
+        return Show(SDL_FileDialogType.SDL_FILEDIALOG_SAVEFILE, dialog);
+    }
+
+    private Task<string?> Show(SDL_FileDialogType type, Dialog dialog)
+    {
+        SDL_SetPointerProperty(dialog.Properties, SDL_PROP_FILE_DIALOG_WINDOW_POINTER, (nint)window.Handle);
+        SDL_ShowFileDialogWithProperties(type, &OnAnswer, dialog.NewHandle(), dialog.Properties);
         return dialog.Answer.Task;
     }
 
@@ -47,6 +55,14 @@ internal sealed unsafe class FileDialogs(Window window) : IFilePicker
     {
         private readonly List<nint> _memory = [];
 
+        public Dialog(string title)
+        {
+            Properties = SDL_CreateProperties();
+            SDL_SetStringProperty(Properties, SDL_PROP_FILE_DIALOG_TITLE_STRING, title);
+        }
+
+        public SDL_PropertiesID Properties { get; }
+
         public TaskCompletionSource<string?> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public nint NewHandle() => GCHandle<Dialog>.ToIntPtr(new GCHandle<Dialog>(this));
@@ -62,6 +78,7 @@ internal sealed unsafe class FileDialogs(Window window) : IFilePicker
         public void Close(string? path)
         {
             _memory.ForEach(Marshal.FreeCoTaskMem);
+            SDL_DestroyProperties(Properties);
             Answer.TrySetResult(path);
         }
     }

@@ -50,6 +50,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_file_dialog_has_its_title_and_a_cancel_gives_no_path()
+    {
+        var answer = _window.Read(() =>
+            Stage.Current.Host.FilePicker.PickFile("Import a song", [new("Songs (*.ogg)", "ogg"), new("All files", "*")]));
+        _window.CancelFileDialog("Import a song");
+        Assert.Equal("", _window.Read(() => answer.Result));
+    }
+
+    [Fact]
     public void The_page_follows_the_size_of_the_window()
     {
         foreach (var size in (Vector2[])[new(1280, 720), new(1600, 1200)])

@@ -6,9 +6,10 @@ public interface IFilePicker
     /// <summary>Whether a dialog is open. No other may be asked for meanwhile.</summary>
     bool IsBusy { get; }
 
-    /// <param name="fileTypes">The filters to offer: each "*" for any file, or extensions separated by semicolons.</param>
-    Task<string?> PickFile(IReadOnlyList<string> fileTypes);
+    /// <param name="title">What the dialog is for.</param>
+    /// <param name="filters">The filters to offer, the first of them chosen at first.</param>
+    Task<string?> PickFile(string title, IReadOnlyList<FileFilter> filters);
 
     /// <summary>Asks where a file is to be saved, suggesting its name. Nothing is written.</summary>
-    Task<string?> PickDestination(string fileName);
+    Task<string?> PickDestination(string title, string fileName);
 }

@@ -1,3 +1,4 @@
+using Tembrix.Platform.Files;
 using Tembrix.Routes;
 
 namespace Tembrix.Transfer;
@@ -15,8 +16,12 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         _collection = Collection.Create(package.Name);
     }
 
-    /// <summary>What the file dialog offers: any file, or those with a package's usual extensions.</summary>
-    public static IReadOnlyList<string> FileTypes { get; } = ["*", $"{PackageExporter.EXTENSION};zip"];
+    /// <summary>What the file dialog offers: packages, or any file.</summary>
+    public static IReadOnlyList<FileFilter> Filters =>
+    [
+        new(App.LocalizationManager.GetText("UI.SelectServer.Collection.Import.Packages"), PackageExporter.EXTENSION),
+        new(App.LocalizationManager.GetText("UI.Common.AllFiles"), "*"),
+    ];
 
     /// <summary>Adds the whole collection, or fails and adds none.</summary>
     public static async Task Import(string path, ItemLoader loader)

@@ -155,6 +155,15 @@ public sealed class RealWindow : IDisposable
         _screen.Xdotool("windowfocus", "--sync", _id);
     }
 
+    /// <summary>Closes the system's file dialog with this title, once that has opened, as a user who thinks better of it.</summary>
+    public void CancelFileDialog(string title)
+    {
+        var dialog = _screen.Xdotool("search", "--sync", "--onlyvisible", "--limit", 1, "--name", $"^{title}$");
+        _screen.Xdotool("windowfocus", "--sync", dialog, "sleep", 1, "key", "Escape");
+        Until(() => !Stage.Current.Host.FilePicker.IsBusy);
+        _screen.Xdotool("windowfocus", "--sync", _id);
+    }
+
     /// <summary>Resizes the window as a window manager might, whether or not the application wants that.</summary>
     public void Resize(int width, int height)
     {

@@ -13,11 +13,18 @@ public sealed class ScriptedFilePicker : IFilePicker
     /// <summary>The file name that the latest save dialog was given.</summary>
     public string? SuggestedName { get; private set; }
 
-    public Task<string?> PickFile(IReadOnlyList<string> fileTypes) => Task.FromResult(Answer);
+    /// <summary>The title and the filters of the latest dialog.</summary>
+    public (string Title, IReadOnlyList<FileFilter> Filters) Latest { get; private set; } = ("", []);
 
-    public Task<string?> PickDestination(string fileName)
+    public Task<string?> PickFile(string title, IReadOnlyList<FileFilter> filters)
     {
-        SuggestedName = fileName;
+        Latest = (title, filters);
+        return Task.FromResult(Answer);
+    }
+
+    public Task<string?> PickDestination(string title, string fileName)
+    {
+        (Latest, SuggestedName) = ((title, []), fileName);
         return Task.FromResult(Answer);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Text;
+using Tembrix.Platform.Files;
 using Tembrix.Routes;
 using Tembrix.Transfer;
 
@@ -207,6 +208,22 @@ public sealed class PackageTests : IDisposable
         }
 
         Assert.Equal(isBusy ? null : "_.._Empty.tbp", app.Host.FilePicker.SuggestedName);
+    }
+
+    [Fact]
+    public void The_file_dialogs_say_what_they_are_for_and_the_open_one_offers_packages_first()
+    {
+        using var app = Start();
+        TransferActions.AddCollection("Mine");
+        var picker = app.Host.FilePicker;
+
+        app.StartExport("");
+        Assert.False(app.Succeeds());
+        Assert.Equal("Save the package", picker.Latest.Title);
+
+        app.StartImport("");
+        Assert.Equal("Import a package", picker.Latest.Title);
+        Assert.Equal([new("Tembrix packages (*.tbp)", "tbp"), new("All files", "*")], picker.Latest.Filters);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed partial class SelectServer
     public void OnImportPackageClick()
     {
         if (FilePicker.IsBusy) return;
-        FilePicker.PickFile(PackageImporter.FileTypes).SetOnComplete(path =>
+        FilePicker.PickFile(Text("UI.SelectServer.Collection.Import.Title"), PackageImporter.Filters).SetOnComplete(path =>
         {
             if (path is null) App.UIManager.PermissionError().Forget();
             else if (path != "" && IsActive) ImportPackage(path);
@@ -33,7 +33,7 @@ public sealed partial class SelectServer
         if (FilePicker.IsBusy) return false;
 
         loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.ChooseDestination.Description";
-        var destination = await loader.Execute(() => FilePicker.PickDestination(Path.GetFileName(path)));
+        var destination = await loader.Execute(() => FilePicker.PickDestination(Text("UI.SelectServer.Collection.Export.Title"), Path.GetFileName(path)));
         if (destination is null) await App.UIManager.PermissionError();
         if (string.IsNullOrEmpty(destination)) return false;
 
@@ -41,6 +41,8 @@ public sealed partial class SelectServer
         await PackageExporter.Deliver(path, destination, loader);
         return true;
     }
+
+    private static string Text(string key) => App.LocalizationManager.GetText(key);
 
     /// <summary>Runs work under the loading screen. Its result says whether it has earned the success notice.</summary>
     private void Transfer(string title, Func<ItemLoader, Task<bool>> work) => Router.Push(PackageLoader.Template, loader =>
