@@ -3,8 +3,9 @@ namespace Tembrix.UI;
 /// <summary>One row of a form: label, value, control and reset button, in columns that all rows share.</summary>
 public abstract class Field : Component
 {
-    private const float VALUE_WIDTH = 120;
-    private const float CONTROL_WIDTH = 400;
+    // Wide enough for a size and an opacity side by side, such as "200% · 100%".
+    private const float VALUE_WIDTH = 150;
+    private const float CONTROL_WIDTH = 370;
 
     private LocalizedText _label = null!;
 

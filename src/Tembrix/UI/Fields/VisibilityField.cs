@@ -18,7 +18,7 @@ public class VisibilityField() : Field<Visibility>(new())
         dialog => Value.Value = dialog.Value);
 
     protected SceneObject LayoutWith(params ReadOnlySpan<SceneObject> otherButtons) => Layout(
-        Kit.Text("", TextStyle.Caption.Centered.Wrapped).As(out _textValue),
+        Kit.Text("", TextStyle.Body.Centered).As(out _textValue),
         Kit.Buttons([Kit.Button("UI.Server.Style.Visibility.Title", null, OnVisibility).Padded(Kit.GAP, 0), .. otherButtons]));
 
     protected override void Show(Visibility value) => _textValue.Text = $"{Percent(value.scale)} · {Percent(value.alpha)}";
