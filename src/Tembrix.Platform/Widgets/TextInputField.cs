@@ -102,9 +102,10 @@ public sealed class TextInputField : Component, IPressHandler, IDragHandler
         Label.Text = Text.Insert(_edited.Caret, _composition);
         Placeholder.SceneObject.IsActive = Label.Text == "";
 
-        // The text slides sideways just far enough to keep the caret in view.
+        // The text slides sideways just far enough to keep the caret in view. Unless it is edited, it ends in an ellipsis.
         var caretX = Label.CaretX(_edited.Caret + _composition.Length);
         var room = Math.Max(_viewport.Rect.Width - CARET_WIDTH, 0);
+        Label.Rect.MaxSize = new Vector2(IsEditing ? float.PositiveInfinity : _viewport.Rect.Width, float.PositiveInfinity);
         var shift = IsEditing ? Math.Clamp(Label.Rect.Position.X, -caretX, room - caretX) : 0;
         shift = Math.Clamp(shift, Math.Min(room - Label.ContentWidth, 0), 0);
         Label.Rect.Position = new Vector2(shift, 0);

@@ -108,6 +108,19 @@ public sealed class TextInputFieldTests : IDisposable
         Assert.Equal(0, _field.CaretBounds.X, tolerance: 0.1f);
     }
 
+    [Fact]
+    public void A_long_text_that_is_not_being_edited_ends_in_an_ellipsis_in_its_room()
+    {
+        _stage.Type(new string('W', 60));
+        _stage.PressKey(EditKey.Enter);
+        _stage.Advance(1);
+        Assert.Equal((0, 240), (_field.Label.Rect.ScreenBounds.X, _field.Label.Rect.ScreenBounds.Max.X));
+        Assert.True(_field.Label.ContentWidth > 240);
+
+        _stage.Click(new Vector2(100, 30));
+        Assert.Equal(_field.Label.ContentWidth, _field.Label.Rect.Width);
+    }
+
     [Theory]
     [InlineData("back")]
     [InlineData("enter")]
