@@ -96,7 +96,7 @@ public sealed class ListViewTests
     }
 
     [Theory]
-    [InlineData(0, -1, "0", "-----")]
+    [InlineData(0, -1, "", "-----")]
     [InlineData(0, 0, "1 / 1", "-----")]
     [InlineData(0, 2, "1 / 3", "--+++")]
     [InlineData(2, 2, "3 / 3", "+++--")]
@@ -105,9 +105,14 @@ public sealed class ListViewTests
     {
         using var app = new TestApp();
         var screen = ListRig.Open(app, page, itemCount: pageMax == -1 ? 0 : 20, pageMax).SceneObject;
+        // The page button stands between the arrows. An empty list has no page for it to name.
+        var back = screen.FindControl(Icon.Back)!.SceneObject;
+        var bar = back.Parent!.Children.ToArray();
+        var pageButton = bar[Array.IndexOf(bar, back) + 1];
+        Assert.Equal(label, pageButton.FindAll<TextElement>().Single().Text);
         Clickable?[] buttons =
         [
-            screen.FindControl(Icon.First), screen.FindControl(Icon.Back), screen.FindControl(label),
+            screen.FindControl(Icon.First), back.Find<Clickable>(), pageButton.Find<Clickable>(),
             screen.FindControl(Icon.Forward), screen.FindControl(Icon.Last),
         ];
         Assert.Equal(firstToLast, string.Concat(buttons.Select(button => button!.Interactable.Value ? '+' : '-')));

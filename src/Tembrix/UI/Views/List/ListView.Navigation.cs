@@ -97,7 +97,7 @@ public sealed partial class ListView
     private void UpdatePageControls()
     {
         var page = _currentPage.Value;
-        _textPage.Text = IsEndUnknown ? $"{page + 1}" : _pageMax == -1 ? "0" : $"{page + 1} / {_pageMax + 1}";
+        _textPage.Text = IsEndUnknown ? $"{page + 1}" : _pageMax == -1 ? "" : $"{page + 1} / {_pageMax + 1}";
         _buttonFirst.Interactable.Value = _buttonPrev.Interactable.Value = _pageMin < page;
         _buttonPage.Interactable.Value = IsEndUnknown || _pageMin < _pageMax;
         _buttonNext.Interactable.Value = IsEndUnknown || page < _pageMax;
