@@ -40,10 +40,11 @@ public static partial class Kit
     public static SceneObject Section(string key, params ReadOnlySpan<SceneObject> children) =>
         Column([Header(key), .. children]);
 
-    /// <summary>A row of buttons that share its width equally.</summary>
+    /// <summary>A row of buttons that share its width equally, unless one has been given a share of its own.</summary>
     public static SceneObject Buttons(params ReadOnlySpan<SceneObject> buttons)
     {
-        foreach (var button in buttons) button.Grow();
+        foreach (var button in buttons)
+            if (button.Rect.Grow == 0) button.Grow();
         return Row(buttons);
     }
 
@@ -60,7 +61,7 @@ public static partial class Kit
 
     /// <summary>Keeps something in the centred column of a page.</summary>
     public static SceneObject InColumn(this SceneObject target) =>
-        target.Inset(left: MARGIN, right: MARGIN).AtMost(width: COLUMN_WIDTH);
+        target.Inset(left: 2 * MARGIN, right: 2 * MARGIN).AtMost(width: COLUMN_WIDTH);
 
     /// <summary>The usual screen: one centred column of sections that scrolls. It carries the scroll view.</summary>
     public static SceneObject Page(params ReadOnlySpan<SceneObject> sections) =>
