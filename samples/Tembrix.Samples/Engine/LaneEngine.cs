@@ -41,6 +41,7 @@ public static class LaneEngine
                 Bucket.HoldEnd => [Trail(-0.25f), Note(SpriteId.HoldEnd, 0.4f)],
                 _ => [Note(SpriteId.Tap, 0)],
             },
+            unit = "ms",
         };
 
         static EngineData.Bucket.Sprite Note(SpriteId sprite, float y) => new() { id = (float)sprite, y = y, w = 2, h = 1 };

@@ -7,6 +7,10 @@ public static class ScreenReading
     public static IEnumerable<TextElement> ShownTexts(this Stage stage) =>
         stage.Root.FindAll<TextElement>().Where(text => text.Text != "" && IsShown(text.SceneObject));
 
+    /// <summary>The texts of one line that are shown shorter than they are, ending in an ellipsis.</summary>
+    public static IEnumerable<TextElement> CutTexts(this Stage stage) =>
+        stage.ShownTexts().Where(text => text.MaxLines == 1 && text.ContentWidth > text.Rect.Width + 0.5f);
+
     /// <summary>The frontmost matching graphic that is opaque, in view, and not behind anything that takes the pointer.</summary>
     public static T? FindInSight<T>(this Stage stage, Func<T, bool> matches) where T : Graphic =>
         stage.BackToFront<T>().LastOrDefault(graphic => matches(graphic) && stage.IsInSight(graphic));

@@ -63,6 +63,57 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void Few_inputs_share_out_the_chart_and_every_axis_says_what_it_measures()
+    {
+        using var app = new TestApp();
+        var play = Record(new(1, 0.01f, 0, 10), new(2, -0.02f, 0, -20), new(3, 0.03f, 0, 30));
+        Show(app, play with { Buckets = [new() { unit = "ms" }] });
+        app.Advance(1);
+        Assert.Equal(2, app.Texts().Count(text => text == "Inputs, in the order played"));
+        Assert.Contains("Value (ms)", app.Texts());
+
+        (string Card, string[] Axes)[] screens =
+        [
+            ("Judgments", ["Judgment", "Inputs, in the order played"]),
+            ("Timing errors", ["Timing error (ms)", "Inputs, in the order played"]),
+            ("Distribution 1", ["Inputs, relative to the most common value", "Value (ms)", "-50 to 50 ms", "-150 to 150 ms"]),
+        ];
+        foreach (var (card, axes) in screens)
+        {
+            app.Press(card);
+            Assert.All(axes, axis => Assert.Contains(axis, app.Texts()));
+            if (app.Stage.Root.FindAll<InputChart>() is [var chart])
+            {
+                var (first, last) = (chart.Bars[0].Rect.ScreenBounds, chart.Bars[2].Rect.ScreenBounds);
+                Assert.InRange((last.Max.X - first.X) / chart.Rect.ScreenBounds.Width, 0.7f, 1);
+            }
+
+            app.GoBack();
+        }
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 1.2f)]
+    [InlineData(1280, 720, 0.7f)]
+    public void Every_text_fits_in_a_narrow_window_and_at_any_scale(int width, int height, float scale)
+    {
+        using var app = new TestApp();
+        app.Host.Size = new Vector2(width, height);
+        App.ConfigurationManager.UIScale.Value = scale;
+        var play = Record(new(1, 0.01f, 0, 10), new(2, -0.02f, 0, -20), new(0, 0, -1, 0));
+        Show(app, play with { Buckets = [new() { unit = "ms" }] });
+        app.Advance(1);
+        Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+
+        foreach (var card in (string[])["Judgments", "Timing errors", "Distribution 1"])
+        {
+            app.Press(card);
+            Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+            app.GoBack();
+        }
+    }
+
+    [Fact]
     public void One_value_gives_a_bell_of_a_tenth_of_the_window_and_other_buckets_add_nothing()
     {
         using var stage = new TestStage();

@@ -6,6 +6,9 @@ namespace Tembrix.Scenes;
 /// <summary>Shows every input's timing error as a bar on the zero line, signed or absolute, with their statistics.</summary>
 public sealed class AccuracyGraph() : GraphScreen("UI.Gameplay.AccuracyGraph.Title")
 {
+    /// <summary>The choice's card has a mark beside its words, so it takes more of the row than a figure.</summary>
+    private const float CHOICE_SHARE = 1.5f;
+
     private readonly InputChart _chart = new();
     private readonly Choice _absolute = Choice.CheckBox();
     private SceneObject _zeroLine = null!, _zeroLabel = null!;
@@ -18,6 +21,7 @@ public sealed class AccuracyGraph() : GraphScreen("UI.Gameplay.AccuracyGraph.Tit
 
     public static Template<AccuracyGraph> Template { get; } = new(screen => Layout(
         screen._chart.Layout(
+            "UI.Gameplay.AccuracyGraph.Axis",
             axis: Kit.Layers(
                 Plot.AxisLabel("", 1).As(out screen._textMaxY),
                 Plot.AxisLabel(@"\0", 0).As(out screen._zeroLabel),
@@ -27,7 +31,7 @@ public sealed class AccuracyGraph() : GraphScreen("UI.Gameplay.AccuracyGraph.Tit
         Figure("StandardDeviation", out screen._textStandardDeviation),
         Figure("Min", out screen._textMin),
         Figure("Max", out screen._textMax),
-        screen._absolute.Layout("UI.Gameplay.AccuracyGraph.Absolute", screen.OnToggleAbsolute)));
+        screen._absolute.Layout("UI.Gameplay.AccuracyGraph.Absolute", screen.OnToggleAbsolute).Grow(CHOICE_SHARE)));
 
     public void OnToggleAbsolute()
     {

@@ -10,17 +10,18 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
     private readonly Dictionary<ResultType, Choice> _choices = Windows.ToDictionary(type => type, _ => Choice.Radio());
     private SpriteGraphic _spriteGraphic = null!;
     private SceneObject _ground = null!, _area = null!, _thumbnail = null!;
-    private TextElement _textMin = null!, _textMax = null!;
+    private TextElement _textMin = null!, _textMax = null!, _textAxis = null!;
 
     public static Template<BucketGraph> Template { get; } = new(screen => Layout(
         Kit.Panel(
             Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(100),
+            Kit.Label("UI.Gameplay.BucketGraph.Density", TextStyle.Caption).Height(Plot.LABEL_HEIGHT),
             Kit.Layers(
                 Plot.Ground(
                     Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail))
                         .With(new Clip()).As(out screen._area))
                     .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow(),
-            Kit.Label("UI.Gameplay.BucketGraph.Axis", TextStyle.Caption.Centered))
+            Kit.Text("", TextStyle.Caption.Centered).As(out screen._textAxis))
             .Padded(60, Kit.MARGIN),
         [.. Windows.Select(type =>
             screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
@@ -51,12 +52,8 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
         _thumbnail.AddChild(Plot.Area(Result.Bucket.Create(Play.Inputs, BucketIndex, Whole, width, height)));
         _ground.Holding(Plot.Upright(Whole.PlaceOf(0)), EndLabel(out _textMin), EndLabel(out _textMax));
         Frame(0, 1);
-        foreach (var (type, choice) in _choices)
-        {
-            var window = Play.WindowOf(BucketIndex, type);
-            choice.Figures = App.LocalizationManager.GetText(
-                "UI.Gameplay.BucketGraph.Window", AxisRange.FormatNumber(window.Min), AxisRange.FormatNumber(window.Max));
-        }
+        _textAxis.Text = Play.ValueAxisText(BucketIndex);
+        foreach (var (type, choice) in _choices) choice.Figures = Play.RangeText(BucketIndex, Play.WindowOf(BucketIndex, type));
 
         OnSelectJudgment(ResultType.Good);
     }

@@ -2,9 +2,13 @@ using System.Globalization;
 
 namespace Tembrix.Scenes;
 
-/// <summary>A chart that scrolls sideways through one bar for each input. Only the bars and labels in view exist.</summary>
+/// <summary>
+/// A chart that scrolls sideways through one bar for each input. Only the bars and labels in view exist. A few inputs share
+/// out the chart's whole width.
+/// </summary>
 public sealed class InputChart : Component
 {
+    /// <summary>The least width of a bar with its gap.</summary>
     private const float BAR_WIDTH = 20;
     private const float BAR_GAP = 5;
     private const int TEXT_INTERVAL = 20;
@@ -20,13 +24,18 @@ public sealed class InputChart : Component
     private SceneObject _barContainer = null!, _textContainer = null!;
     private Action<int, SceneObject> _shapeBar = null!;
     private int _count;
+    private float _barWidth = BAR_WIDTH;
 
     /// <summary>The bars that exist, by the index of their input.</summary>
     public IReadOnlyDictionary<int, SceneObject> Bars => _bars;
 
     /// <summary>Builds a panel around the chart, with labels for its vertical axis and lines that lie over its bars.</summary>
-    public SceneObject Layout(SceneObject axis, SceneObject lines) =>
+    /// <param name="quantity">The key of what the vertical axis measures.</param>
+    /// <param name="axis">The labels of the vertical axis.</param>
+    /// <param name="lines">What lies over the bars.</param>
+    public SceneObject Layout(string quantity, SceneObject axis, SceneObject lines) =>
         Kit.Panel(
+            Kit.Label(quantity, TextStyle.Caption).Height(Plot.LABEL_HEIGHT),
             Kit.Row(
                 Kit.Layers(axis.Inset(bottom: FOOT_HEIGHT)).Width(100),
                 Kit.Layers(
@@ -44,7 +53,6 @@ public sealed class InputChart : Component
     public void Initialize(int count, Action<int, SceneObject> shapeBar)
     {
         (_count, _shapeBar) = (count, shapeBar);
-        _scroll.Content.Width(count * BAR_WIDTH + BAR_GAP);
         if (count > 0) _textContainer.AddChild(Label(count).Right());
         _scroll.Scrolled += OnScroll;
         OnScroll();
@@ -67,21 +75,34 @@ public sealed class InputChart : Component
 
     private void OnScroll()
     {
+        FitBars();
         var left = _scroll.Offset - BAR_GAP;
-        var first = Math.Max((int)MathF.Floor(left / BAR_WIDTH), 0);
-        var last = Math.Min((int)MathF.Ceiling((left + _scroll.ViewportLength) / BAR_WIDTH), _count - 1);
+        var first = Math.Max((int)MathF.Floor(left / _barWidth), 0);
+        var last = Math.Min((int)MathF.Ceiling((left + _scroll.ViewportLength) / _barWidth), _count - 1);
         KeepOnly(_bars, first, last, CreateBar);
         KeepOnly(_texts, first / TEXT_INTERVAL + 1, Math.Min(last + 1, _count - TEXT_MIN_GAP) / TEXT_INTERVAL, CreateText);
     }
 
+    /// <summary>Widens the bars until they fill the view, and lays them out again when that changes their width.</summary>
+    private void FitBars()
+    {
+        var width = Math.Max(BAR_WIDTH, (_scroll.ViewportLength - BAR_GAP) / Math.Max(_count, 1));
+        if (width == _barWidth && _scroll.Content.Rect.SizeOffset.X > 0) return;
+
+        _barWidth = width;
+        _scroll.Content.Width(_count * width + BAR_GAP);
+        KeepOnly(_bars, 0, -1, CreateBar);
+        KeepOnly(_texts, 0, -1, CreateText);
+    }
+
     private SceneObject CreateBar(int index)
     {
-        var bar = Kit.Surface(ThemeColor.ColorType.UIText, cornerRadius: 2).Left(index * BAR_WIDTH).Width(BAR_WIDTH - BAR_GAP);
+        var bar = Kit.Surface(ThemeColor.ColorType.UIText, cornerRadius: 2).Left(index * _barWidth).Width(_barWidth - BAR_GAP);
         _shapeBar(index, bar);
         return _barContainer.AddChild(bar);
     }
 
     // Inputs are counted from 1, so the twentieth has the index 19.
     private SceneObject CreateText(int index) => _textContainer.AddChild(
-        Label(index * TEXT_INTERVAL).Left((index * TEXT_INTERVAL - 0.5f) * BAR_WIDTH + BAR_GAP / 2).Pivoted(0.5f, 0.5f));
+        Label(index * TEXT_INTERVAL).Left((index * TEXT_INTERVAL - 0.5f) * _barWidth + BAR_GAP / 2).Pivoted(0.5f, 0.5f));
 }

@@ -13,6 +13,7 @@ public sealed class JudgmentGraph() : GraphScreen("UI.Gameplay.JudgmentGraph.Tit
 
     public static Template<JudgmentGraph> Template { get; } = new(screen => Layout(
         screen._chart.Layout(
+            "UI.Gameplay.JudgmentGraph.Axis",
             axis: Kit.Layers([.. Types.Select(type => Plot.AxisLabel(KeyOf(type), HeightOf(type)))]),
             lines: Kit.Layers([Plot.Level(0), .. Types.Select(type => Plot.Level(HeightOf(type), alpha: 0.1f))])),
         [.. Types.Select(type => screen._choices[type].Layout(KeyOf(type), () => screen.OnToggleResultVisibility(type)))]));

@@ -7,6 +7,7 @@ namespace Tembrix.Scenes;
 /// <summary>What the results screens know of a finished play. Its lists and its texture are borrowed from the runtime.</summary>
 public sealed record PlayRecord
 {
+
     public required ServerAPI ServerAPI { get; init; }
 
     public required APILevel APILevel { get; init; }
@@ -41,10 +42,26 @@ public sealed record PlayRecord
         return new AxisRange(LevelBucket[at], LevelBucket[at + 1]);
     }
 
+    /// <summary>What the axis of a bucket's values is labelled with: its unit, where the engine gives one.</summary>
+    public string ValueAxisText(int bucket) => UnitOf(bucket) is { Length: > 0 } unit
+        ? App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Axis.Unit", unit)
+        : App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Axis");
+
+    /// <summary>A range of a bucket's values, with their unit where the engine gives one.</summary>
+    public string RangeText(int bucket, AxisRange range)
+    {
+        var (min, max) = (AxisRange.FormatNumber(range.Min), AxisRange.FormatNumber(range.Max));
+        return UnitOf(bucket) is { Length: > 0 } unit
+            ? App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Window.Unit", min, max, unit)
+            : App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Window", min, max);
+    }
+
     /// <summary>Draws the sprites that stand for a bucket.</summary>
     public void DrawIcon(int bucket, SpriteGraphic graphic)
     {
         foreach (var sprite in Buckets[bucket].sprites.Take(ScriptLimits.MAX_BUCKET_SPRITES))
             graphic.Add(sprite, SkinData, SkinTexture);
     }
+
+    private string UnitOf(int bucket) => Buckets[bucket].unit;
 }

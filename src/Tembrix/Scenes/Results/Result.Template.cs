@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Tembrix.UI.ThemeColor;
 
 namespace Tembrix.Scenes;
@@ -47,15 +48,25 @@ public sealed partial class Result
 
     private SceneObject JudgmentCard(Allocated graph) =>
         GraphCard(OnJudgmentClick, "UI.Gameplay.JudgmentGraph.Title",
-            Kit.Layers([.. Judgment.Types.Select(type => Plot.AxisLabel(Judgment.KeyOf(type), Judgment.HeightOf(type) - 0.05f))]),
-            Plot.Ground(Plot.Area(graph), Plot.Level(0)));
+            Kit.Layers([.. Judgment.Types.Select(type => Plot.AxisLabel(Judgment.KeyOf(type), Judgment.HeightOf(type) - 0.05f))])
+                .Inset(bottom: Plot.LABEL_HEIGHT),
+            InputAxis(Plot.Ground(Plot.Area(graph), Plot.Level(0))));
 
     private SceneObject AccuracyCard(Allocated graph, AxisRange range) =>
         GraphCard(OnAccuracyClick, "UI.Gameplay.AccuracyGraph.Title",
             Kit.Layers(
                 Plot.AxisLabel(@"\" + AxisRange.FormatMilliseconds(range.Max), 0.95f),
-                Plot.AxisLabel(@"\" + AxisRange.FormatMilliseconds(range.Min), 0.05f)),
-            Plot.Ground(Plot.Area(graph), Plot.Level(range.PlaceOf(0))));
+                Plot.AxisLabel(@"\" + AxisRange.FormatMilliseconds(range.Min), 0.05f)).Inset(bottom: Plot.LABEL_HEIGHT),
+            InputAxis(Plot.Ground(Plot.Area(graph), Plot.Level(range.PlaceOf(0)))));
+
+    /// <summary>A graph of the inputs in the order played, over its axis from the first to the last.</summary>
+    private SceneObject InputAxis(SceneObject ground) =>
+        Kit.Column(
+            ground.Grow(),
+            Plot.AxisEnds(
+                Plot.Caption(Play.Inputs.Count > 0 ? "1" : ""), "UI.Gameplay.Graph.Inputs",
+                Plot.Caption(Play.Inputs.Count.ToString(CultureInfo.InvariantCulture))))
+            .Spaced(0);
 
     private SceneObject BucketCard(int index, Allocated graph, AxisRange window, out SpriteGraphic icon) =>
         GraphCard(() => OnBucketClick(index), $"UI.Gameplay.PlayMode.Result.Bucket:{index + 1}",
@@ -63,7 +74,7 @@ public sealed partial class Result
             Kit.Column(
                 Plot.Ground(Plot.Area(graph), Plot.Upright(window.PlaceOf(0))).Grow(),
                 Plot.AxisEnds(
-                    Plot.Caption(AxisRange.FormatNumber(window.Min)), "UI.Gameplay.BucketGraph.Axis",
+                    Plot.Caption(AxisRange.FormatNumber(window.Min)), @"\" + Play.ValueAxisText(index),
                     Plot.Caption(AxisRange.FormatNumber(window.Max))))
                 .Spaced(0));
 }
