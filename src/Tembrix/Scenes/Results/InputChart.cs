@@ -35,7 +35,8 @@ public sealed class InputChart : Component
     /// <param name="lines">What lies over the bars.</param>
     public SceneObject Layout(string quantity, SceneObject axis, SceneObject lines) =>
         Kit.Panel(
-            Kit.Label(quantity, TextStyle.Caption).Height(Plot.LABEL_HEIGHT),
+            // The label at the top of the axis stands half out of the chart, so the quantity keeps clear of it.
+            Kit.Layers(Kit.Label(quantity, TextStyle.Caption).Top().Height(Plot.LABEL_HEIGHT)).Height(Plot.LABEL_HEIGHT + 20),
             Kit.Row(
                 Kit.Layers(axis.Inset(bottom: FOOT_HEIGHT)).Width(100),
                 Kit.Layers(

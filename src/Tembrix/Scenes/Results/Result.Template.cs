@@ -5,7 +5,7 @@ namespace Tembrix.Scenes;
 
 public sealed partial class Result
 {
-    private const float CARD_HEIGHT = 170;
+    private const float CARD_HEIGHT = 190;
     private const float AXIS_WIDTH = 80;
 
     private readonly ItemDisplay<APILevel> _levelDisplay = new();
