@@ -30,6 +30,7 @@ public sealed unsafe class AudioOutput : IDisposable
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, self);
         }
 
+        mixer.HasDevice = _stream is not null;
         if (_stream is null) Log.Error($"There is no sound device, so nothing will be heard: {SDL_GetError()}");
         else SDL_ResumeAudioStreamDevice(_stream);
     }

@@ -22,6 +22,9 @@ public sealed class Mixer
     private Voice? _voices;
     private double? _reached;
 
+    /// <summary>Whether a sound device plays what is mixed. Without one, voices only keep time, and nothing is heard.</summary>
+    public bool HasDevice { get; set; } = true;
+
     /// <summary>Starts or schedules a voice, which can be played only once.</summary>
     public Voice Play(Voice voice)
     {

@@ -58,6 +58,7 @@ public sealed class TitleController : Component
         var music = InitializeMusic();
         await RevealLogo();
         AnimateTapToStart();
+        App.UIManager.TellIfSilent();
 
         // A music engine that is still starting may be asking for a tap of its own, which then stands for ours.
         if (music.IsCompleted || !await music) await App.UIManager.Click();

@@ -1,3 +1,5 @@
+using Tembrix.Routes;
+
 namespace Tembrix.Tests.Services;
 
 public sealed class UIManagerTests : IDisposable
@@ -21,5 +23,27 @@ public sealed class UIManagerTests : IDisposable
 
         Assert.Equal(Enumerable.Repeat("https://example.org/", visits), app.Host.OpenedUrls);
         Assert.False(App.UIManager.IsBlocking);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_sound_device_a_notice_says_so_once_and_the_audio_calibration_says_nothing_can_be_heard(bool hasDevice)
+    {
+        const string NOTICE = "No sound device was found";
+        using var app = new TestApp(() => Stage.Current.Host.Mixer.HasDevice = hasDevice);
+        app.Until(() => app.Sees("Click anywhere to start"));
+        app.Advance(1);
+        Assert.Equal(!hasDevice, app.Sees(NOTICE));
+        Assert.False(App.UIManager.IsBlocking);
+
+        app.Advance(10);
+        App.UIManager.TellIfSilent();
+        app.Advance(1);
+        Assert.False(app.Sees(NOTICE));
+
+        app.OpenMainMenu();
+        app.Open(CalibrateAudio.Template);
+        Assert.Equal((!hasDevice, hasDevice), (app.Sees("the click can't be heard"), app.Sees("until you hear the click")));
     }
 }

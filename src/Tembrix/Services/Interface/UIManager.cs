@@ -10,7 +10,11 @@ public sealed class UIManager : Manager
 
     private static readonly Vector2 ReferenceSize = new(1200, 800);
 
+    /// <summary>Long enough to read a line twice.</summary>
+    private const float NOTICE_SECONDS = 6;
+
     private int _blockingCount;
+    private bool _hasToldOfSilence;
 
     /// <summary>Whether a blocker, the loading overlay or a dialog keeps input from the screens.</summary>
     public bool IsBlocking => _blockingCount > 0;
@@ -58,6 +62,23 @@ public sealed class UIManager : Manager
     {
         var notice = Overlays.Success.Instantiate(App.CanvasContainer);
         notice.After(Animation.DURATION_SHORT, () => notice.FadeTo(0, Animation.DURATION_MEDIUM).OnComplete(notice.Destroy));
+    }
+
+    /// <summary>Says once in a run that there is no sound device, so that the silence is not taken for a fault.</summary>
+    public void TellIfSilent()
+    {
+        if (_hasToldOfSilence || Stage.Current.Host.Mixer.HasDevice) return;
+        _hasToldOfSilence = true;
+        Notice("UI.Common.NoSoundDevice.Description");
+    }
+
+    /// <summary>Shows a line at the foot of the window for a while, without taking any input.</summary>
+    public void Notice(string text)
+    {
+        var notice = Overlays.Notice.Instantiate(App.CanvasContainer);
+        notice.FindAll<LocalizedText>().Single().LocalizationName.Value = text;
+        notice.FadeIn();
+        notice.After(NOTICE_SECONDS, () => notice.FadeTo(0, Animation.DURATION_MEDIUM).OnComplete(notice.Destroy));
     }
 
     public void Grade(Stat.GradeType grade)

@@ -28,6 +28,9 @@ public sealed class CalibrateAudio() : Calibration("Audio")
 
     private static IBgmEngine Music => App.BgmManager.Engine;
 
+    protected override string DescriptionKey =>
+        Stage.Current.Host.Mixer.HasDevice ? base.DescriptionKey : "UI.CalibrateAudio.NoSoundDevice.Description";
+
     public override string OnEnter(bool isNew)
     {
         var title = base.OnEnter(isNew);

@@ -23,10 +23,13 @@ public abstract class Calibration(string name) : StepRoute
         return $"UI.Calibrate{name}.Title";
     }
 
+    /// <summary>What the user is to do. It is read when the screen is built.</summary>
+    protected virtual string DescriptionKey => $"UI.Calibrate{name}.Description";
+
     // Not a page that scrolls, which would follow the finger of the input test.
     protected SceneObject Layout(SceneObject test, SliderSetting setting) => Kit.Layers(
         Kit.Column(
-            Kit.Label($"UI.Calibrate{name}.Description", TextStyle.Body.Centered.Wrapped),
+            Kit.Label(DescriptionKey, TextStyle.Body.Centered.Wrapped),
             test.Height(260),
             SettingRow.Slider(setting),
             ConfirmButton("UI.Common.Next", Icon.Forward).As(out _next))
