@@ -16,6 +16,20 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
 
     protected ServerAPI Source => source;
 
+    /// <summary>The steps of writing an effect's rewritten data, besides those of its own resources.</summary>
+    protected virtual int EffectDataSteps => 0;
+
+    /// <summary>How many steps copying an item takes, nested items included. An effect's clips are expected once read.</summary>
+    public int StepsToCopy(IAPIItem item) => 1 + ItemKind.Of(item).StepsToFetch(item) + item switch
+    {
+        APILevel level => StepsToCopy(level.engine) + StepsToUse(level.useSkin) + StepsToUse(level.useBackground)
+            + StepsToUse(level.useEffect) + StepsToUse(level.useParticle),
+        APIEffect => EffectDataSteps,
+        APIEngine engine => StepsToCopy(engine.skin) + StepsToCopy(engine.background) + StepsToCopy(engine.effect)
+            + StepsToCopy(engine.particle),
+        _ => 0,
+    };
+
     protected ItemSteps StepsFor<T>(T item) where T : class, IAPIItem, new() => new(loader, ItemKind.Of<T>(), item, role);
 
     protected async Task<T> Copy<T>(T item) where T : class, IAPIItem, new()
@@ -63,15 +77,16 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
     {
         foreach (var resource in InOrder(resources))
         {
-            var target = resource.Read(item);
-            var copy = resource.IsOptional && target.IsEmpty
-                ? APITRL.Empty
-                : await CopyResource(steps, target, resource.Step, resource.Type);
+            var copy = resource.IsFetched(item)
+                ? await CopyResource(steps, resource.Read(item), resource.Step, resource.Type)
+                : APITRL.Empty;
             item = resource.Replace(item, copy);
         }
 
         return item;
     }
+
+    private int StepsToUse<T>(APIUse<T> use) where T : class, IAPIItem, new() => use.useDefault ? 0 : StepsToCopy(use.item);
 
     private async Task<APIUse<T>> CopyUse<T>(APIUse<T> use) where T : class, IAPIItem, new() =>
         use.useDefault ? new() { useDefault = true } : new() { item = await Copy(use.item) };
@@ -89,8 +104,9 @@ public abstract class ItemCopier(ItemLoader loader, ServerAPI source, string rol
     {
         var data = ItemKind.Effect.Resource("Data");
         var copied = await CopyResources(steps, effect, ItemKind.Effect.Resources.Where(resource => resource != data));
-        var read = await new ItemSteps(loader, ItemKind.Effect, effect)
+        var read = await new ItemSteps(loader, ItemKind.Effect, effect, role == ItemSteps.SAVER ? role : ItemSteps.LOADER)
             .Load<Effect.Data>(data.Step, source.RequestJson, source.ToTRL(data.Read(effect)), data.Type);
+        loader.Expect(read.clips.Length);
 
         var clips = new Effect.Data.Clip[read.clips.Length];
         foreach (var (index, entry) in read.clips.Index())

@@ -7,8 +7,12 @@ namespace Tembrix.Transfer;
 /// <summary>Copies saved items from the repository into a package. A resource is written once per reference.</summary>
 public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCopier(loader, new CollectionAPI("", ""), "Exporter")
 {
+    protected override int EffectDataSteps => 1;
+
     /// <summary>Writes an entry's resources and then its details. The record's locators point into the package.</summary>
-    /// <exception cref="ErrorThenCancelledException">The item's name can't be an entry's, which the user has been told.</exception>
+    /// <exception cref="ErrorThenCancelledException">
+    /// The item's name can't be an entry's, which the user has been told.
+    /// </exception>
     public async Task<T> Export<T>(ItemKind<T> kind, Collection.CollectionItem<T> entry) where T : class, IAPIItem, new()
     {
         await ThrowIfUnpackable(kind, entry.Item);
@@ -37,7 +41,9 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
     protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) =>
         await CopyResources(steps, await CopyEmbedded(level));
 
-    /// <summary>Refuses a name that would lead out of the kind's folder, or give its details the entry of the kind's list.</summary>
+    /// <summary>
+    /// Refuses a name that would lead out of the kind's folder, or give its details the entry of the kind's list.
+    /// </summary>
     private static async Task ThrowIfUnpackable(ItemKind kind, IAPIItem item)
     {
         var path = $"{kind.Word}/{item.Name}";

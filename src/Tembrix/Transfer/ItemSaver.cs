@@ -5,15 +5,24 @@ using Codec = Tembrix.API.Data.Core;
 namespace Tembrix.Transfer;
 
 /// <summary>Copies items from a server into the repository, so that they no longer need that server.</summary>
-public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopier(loader, serverAPI, ItemSteps.LOADER)
+public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopier(loader, serverAPI, ItemSteps.SAVER)
 {
+    /// <summary>How many steps saving an item by its name takes.</summary>
+    /// <param name="item">The record that the caller holds. The server's full record may have more in it.</param>
+    public int StepsToSave(IAPIItem item) => 1 + StepsToCopy(item);
+
     /// <summary>Saves the server's full record of an item. The caller puts the entry into a collection.</summary>
-    public async Task<Collection.CollectionItem<T>> Save<T>(ItemKind<T> kind, string name) where T : class, IAPIItem, new()
+    /// <param name="kind">The item's kind.</param>
+    /// <param name="name">The item's name.</param>
+    /// <param name="expected">The record whose steps the caller has told the loading screen to expect.</param>
+    public async Task<Collection.CollectionItem<T>> Save<T>(ItemKind<T> kind, string name, T? expected = null)
+        where T : class, IAPIItem, new()
     {
         var origin = Source.GetOrigin(kind, name);
         var texts = StepsFor(new T());
         var details = await Loader.LoadItemDetails(
             texts.Line("Details"), texts.Error("Details", name), wanted => Source.GetDetails(kind, wanted), name);
+        if (expected is not null) Loader.Expect(StepsToCopy(details.item) - StepsToCopy(expected));
         return new() { ServerPointer = origin, Item = await Copy(details.item), Description = details.description };
     }
 

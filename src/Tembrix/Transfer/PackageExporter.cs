@@ -23,7 +23,9 @@ public sealed class PackageExporter : IItemKindVisitor<Task>
         var path = Path.Combine(Folders.Cache, FileName(collection.Name));
         using var file = new AtomicFile(path);
         var archive = new ZipWriter(file, Clock.UtcNow.ToLocalTime());
-        var visitor = new PackageExporter(collection, new ItemExporter(archive, loader));
+        var exporter = new ItemExporter(archive, loader);
+        loader.Expect(ItemKind.All.Count + Items(collection).Sum(item => 1 + exporter.StepsToCopy(item)));
+        var visitor = new PackageExporter(collection, exporter);
         foreach (var kind in ItemKind.All) await kind.Accept(visitor);
 
         await Task.Run(() =>
@@ -57,6 +59,13 @@ public sealed class PackageExporter : IItemKindVisitor<Task>
             .TakeWhile(rune => (bytes += rune.Utf8SequenceLength) <= MAX_NAME_BYTES)).Trim('.', ' ');
         return $"{(safe == "" ? "_" : safe)}.{EXTENSION}";
     }
+
+    private static IEnumerable<IAPIItem> Items(Collection collection) =>
+    [
+        .. collection.Levels.Select(entry => entry.Item), .. collection.Skins.Select(entry => entry.Item),
+        .. collection.Backgrounds.Select(entry => entry.Item), .. collection.Effects.Select(entry => entry.Item),
+        .. collection.Particles.Select(entry => entry.Item), .. collection.Engines.Select(entry => entry.Item),
+    ];
 
     async Task IItemKindVisitor<Task>.Visit<T>(ItemKind<T> kind)
     {

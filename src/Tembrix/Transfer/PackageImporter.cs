@@ -10,6 +10,10 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     private readonly ItemLoader _loader;
     private readonly Collection _collection;
 
+    // The lists are read first, so that the loading screen knows how many steps all the saves take.
+    private readonly List<Func<Task>> _saves = [];
+    private int _steps;
+
     private PackageImporter(PackageAPI package, ItemLoader loader)
     {
         (_package, _loader) = (package, loader);
@@ -33,6 +37,8 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
 
         var importer = new PackageImporter(package, loader);
         foreach (var kind in kinds) await kind.Accept(importer);
+        loader.Expect(importer._steps);
+        foreach (var save in importer._saves) await save();
 
         var store = App.CollectionManager;
         if (store.Add(importer._collection)) return;
@@ -44,6 +50,10 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     {
         var list = await _loader.Execute(() => _package.GetList(kind, new Dictionary<string, string>(), page: 0));
         var saver = new ItemSaver(_package, _loader);
-        foreach (var item in list.items) kind.EntriesOf(_collection).Add(await saver.Save(kind, item.Name));
+        foreach (var item in list.items)
+        {
+            _steps += saver.StepsToSave(item);
+            _saves.Add(async () => kind.EntriesOf(_collection).Add(await saver.Save(kind, item.Name, item)));
+        }
     }
 }

@@ -75,6 +75,35 @@ public sealed class ItemLoaderTests
         app.Screen<Home>();
     }
 
+    [Theory]
+    [InlineData("Play", "Loading…")]
+    [InlineData("Save", "Saving…")]
+    public void One_bar_fills_once_for_the_whole_work_under_a_title_that_says_what_it_does(string action, string title)
+    {
+        using var app = new TestApp();
+        TransferActions.AddCollection("Mine");
+        app.OpenLevel();
+        using (app.Server.Hold("/levels/"))
+        {
+            app.Press(action);
+            if (action == "Save") app.Press("Mine");
+
+            app.Until(() => app.Stage.Root.FindAll<ItemLoader>().Count == 1);
+        }
+
+        var loader = app.Stage.Root.FindAll<ItemLoader>().Single();
+        var (fills, steps) = (new List<float>(), new List<float>());
+        loader.Progress.Watch(fills.Add);
+        loader.LoadingLocalizationName.Watch(_ => steps.Add(loader.Progress.Value));
+        app.WaitFor(title);
+        app.Until(() => loader.IsDestroyed || !loader.IsActive);
+
+        Assert.Equal(fills.Order(), fills);
+        Assert.InRange(fills[^1], 0.99f, 1);
+        Assert.InRange(steps.Count, 15, 40);
+        Assert.All(steps.Index().Skip(1), step => Assert.InRange(step.Item, (step.Index - 1f) / steps.Count, 1));
+    }
+
     private static Task<bool> Start(TestApp app, APILevel level)
     {
         var server = new CustomServerAPI("", app.Server.Address);

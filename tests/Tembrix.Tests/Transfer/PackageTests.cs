@@ -279,6 +279,12 @@ public sealed class PackageTests : IDisposable
 
         // A list that is merely missing is no damage.
         Edit(zip => zip.GetEntry("engines/list")!.Delete());
+        app.StartImport(Package);
+        Assert.True(app.Succeeds());
+        Assert.Single(App.CollectionManager.Get(1).Levels);
+
+        // Once every resource is stored, a full disk fails only the list of collections, which then gains nothing.
+        App.CollectionManager.Remove(1);
         using (new FailingDisk())
         {
             app.StartImport(Package);
@@ -287,9 +293,6 @@ public sealed class PackageTests : IDisposable
         }
 
         Assert.Single(App.CollectionManager.Items);
-        app.StartImport(Package);
-        Assert.True(app.Succeeds());
-        Assert.Single(App.CollectionManager.Get(1).Levels);
     }
 
     private static APILevel Level => App.CollectionManager.Get(0).Levels[^1].Item;

@@ -27,7 +27,7 @@ public sealed class SavingTests
             "Skin.Thumbnail Skin.Data Skin.Texture " +
             "Background.Thumbnail Background.Data Background.Configuration Background.Image Effect.Thumbnail " +
             "Effect.Data Effect.Clip Particle.Thumbnail Particle.Data Particle.Texture",
-            string.Join(' ', lines.Where(line => line != "UI.Common.Loading")).Replace("Loader", ""));
+            string.Join(' ', lines.Where(line => line != "UI.Common.Saving")).Replace("Saver", ""));
 
         app.Restart();
         var entry = Assert.Single(Mine.Levels);

@@ -18,6 +18,9 @@ public class ItemKind<T>(
 
     public override IEnumerable<APITRL> LocatorsOf(IAPIItem item) => Resources.Select(resource => resource.Read((T)item));
 
+    public override int StepsToFetch(IAPIItem item, bool isPlayed = false) =>
+        Resources.Count(resource => resource.IsFetched((T)item) && !(isPlayed && resource.IsShown));
+
     /// <summary>The kind's section of a server's home.</summary>
     public APIInfo.Section<T> SectionOf(APIInfo info) => section(info);
 

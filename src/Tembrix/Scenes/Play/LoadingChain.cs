@@ -16,24 +16,31 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
     public async Task<PlayContent> Load()
     {
         var settings = App.ConfigurationManager;
+        var (chosenSkin, chosenBackground, chosenEffect, chosenParticle) = (Choose(ItemKind.Skin, settings.Skin),
+            Choose(ItemKind.Background, settings.Background), Choose(ItemKind.Effect, settings.Effect),
+            Choose(ItemKind.Particle, settings.Particle));
+
+        // Each item is checked, and then its resources are fetched; an effect's clips are counted once its data is read.
+        loader.Expect(StepsToPlay(level.engine) + StepsToPlay(chosenSkin.Item) + StepsToPlay(chosenBackground.Item)
+            + StepsToPlay(chosenEffect.Item) + StepsToPlay(chosenParticle.Item) + StepsToPlay(level));
 
         var engine = await Open(ItemKind.Engine, serverAPI.Pointer, level.engine);
         var engineData = await engine.Json<Engine.Data>("Data");
         var engineRom = await engine.LoadOptional<float[]>("Rom", Codec.RequestFloats) ?? [];
         var engineConfiguration = await engine.Json<Engine.Configuration>("Configuration");
 
-        var skin = await OpenChosen(ItemKind.Skin, settings.Skin);
+        var skin = await Open(ItemKind.Skin, chosenSkin.Server, chosenSkin.Item);
         var skinData = await skin.Json<Skin.Data>("Data");
         var skinTexture = await skin.Load<Texture>("Texture", RequestCopy);
 
-        var background = await OpenChosen(ItemKind.Background, settings.Background);
+        var background = await Open(ItemKind.Background, chosenBackground.Server, chosenBackground.Item);
         var backgroundData = await background.Json<Background.Data>("Data");
         var backgroundConfiguration = await background.Json<Background.Configuration>("Configuration");
         var backgroundImage = await background.Load<Texture>("Image", RequestCopy);
 
-        var effectClipIds = await LoadClips(await OpenChosen(ItemKind.Effect, settings.Effect));
+        var effectClipIds = await LoadClips(await Open(ItemKind.Effect, chosenEffect.Server, chosenEffect.Item));
 
-        var particle = await OpenChosen(ItemKind.Particle, settings.Particle);
+        var particle = await Open(ItemKind.Particle, chosenParticle.Server, chosenParticle.Item);
         var particleData = await particle.Json<Particle.Data>("Data");
         var particleTexture = await particle.Load<Texture>("Texture", RequestCopy);
 
@@ -66,7 +73,9 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
     private async Task<List<float>> LoadClips(Source<APIEffect> effect)
     {
         var paths = new Dictionary<float, string>();
-        foreach (var clip in (await effect.Json<Effect.Data>("Data")).clips)
+        var clips = (await effect.Json<Effect.Data>("Data")).clips;
+        loader.Expect(clips.Length);
+        foreach (var clip in clips)
         {
             var path = await effect.File("Clip", clip.clip, TRL.EffectClip);
             if (paths.GetValueOrDefault(clip.id) == path) continue;
@@ -81,14 +90,15 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
 
     private Task<float> LoadIntoMusicEngine(float id, string path) => loader.Execute(() => App.BgmManager.Engine.Load(id, path));
 
-    /// <summary>Opens the user's choice for the level or its engine, or else the item that the level comes with.</summary>
-    private Task<Source<T>> OpenChosen<T>(
+    private static int StepsToPlay(IAPIItem item) => 1 + ItemKind.Of(item).StepsToFetch(item, isPlayed: true);
+
+    /// <summary>The user's choice for the level or its engine, or else the item that the level comes with.</summary>
+    private ServerItemPointer<T> Choose<T>(
         DependencyKind<T> kind, Func<string, ServerItemPointer<T>, Ref<ServerItemPointer<T>>> choice)
         where T : class, IAPIItem, new()
     {
         var (target, item) = level.ResolveItem(kind, serverAPI);
-        var chosen = choice(target, item).Value;
-        return Open(kind, chosen.Server, chosen.Item);
+        return choice(target, item).Value;
     }
 
     private async Task<Source<T>> Open<T>(ItemKind<T> kind, ServerPointer server, T item) where T : class, IAPIItem, new()

@@ -20,7 +20,9 @@ public partial class ItemDetails<T>
 
     private async Task Save(ItemLoader loader, ServerAPI source, int collectionIndex)
     {
-        var entry = await new ItemSaver(source, loader).Save(Kind, APIItem.Name);
+        var saver = new ItemSaver(source, loader);
+        loader.Expect(saver.StepsToSave(APIItem));
+        var entry = await saver.Save(Kind, APIItem.Name, APIItem);
         var entries = Kind.EntriesOf(App.CollectionManager.Get(collectionIndex));
         var before = entries.ToArray();
         if (App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
@@ -34,6 +36,7 @@ public partial class ItemDetails<T>
     private void UnderLoader(Func<ItemLoader, Task> work) => Router.Push(ItemLoader<T>.Template, loader =>
     {
         loader.Display.Populate(ServerAPI, APIItem);
+        loader.TitleKey = "UI.Common.Saving";
         loader.OnStart = () => loader.Run(async () =>
         {
             await work(loader);

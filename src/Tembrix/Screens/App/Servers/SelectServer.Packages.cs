@@ -8,8 +8,12 @@ public sealed partial class SelectServer
 {
     private static IFilePicker FilePicker => Stage.Current.Host.FilePicker;
 
-    public void OnExportCollectionClick(Collection collection) => Transfer(collection.Name, async loader =>
-        await ExportCollection(await PackageExporter.Export(collection, loader), loader));
+    public void OnExportCollectionClick(Collection collection) => Transfer(collection.Name, "UI.Common.Exporting", async loader =>
+    {
+        // The copy to the chosen place is the last step.
+        loader.Expect(1);
+        return await ExportCollection(await PackageExporter.Export(collection, loader), loader);
+    });
 
     public void OnImportPackageClick()
     {
@@ -21,7 +25,7 @@ public sealed partial class SelectServer
         });
     }
 
-    public void ImportPackage(string path) => Transfer(Path.GetFileName(path), async loader =>
+    public void ImportPackage(string path) => Transfer(Path.GetFileName(path), "UI.Common.Importing", async loader =>
     {
         await PackageImporter.Import(path, loader);
         return true;
@@ -37,7 +41,7 @@ public sealed partial class SelectServer
         if (destination is null) await App.UIManager.PermissionError();
         if (string.IsNullOrEmpty(destination)) return false;
 
-        loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.Deliver.Description";
+        loader.BeginUnguarded("UI.SelectServer.Collection.Deliver.Description");
         await PackageExporter.Deliver(path, destination, loader);
         return true;
     }
@@ -45,9 +49,10 @@ public sealed partial class SelectServer
     private static string Text(string key) => App.LocalizationManager.GetText(key);
 
     /// <summary>Runs work under the loading screen. Its result says whether it has earned the success notice.</summary>
-    private void Transfer(string title, Func<ItemLoader, Task<bool>> work) => Router.Push(PackageLoader.Template, loader =>
+    private void Transfer(string title, string doing, Func<ItemLoader, Task<bool>> work) => Router.Push(PackageLoader.Template, loader =>
     {
         loader.Populate(title);
+        loader.TitleKey = doing;
         loader.OnStart = () => loader.Run(async () =>
         {
             var isDone = await work(loader);

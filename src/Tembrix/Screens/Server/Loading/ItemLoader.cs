@@ -4,7 +4,8 @@ namespace Tembrix.Routes;
 
 /// <summary>
 /// The screen under which long work runs as a chain of steps, one at a time. It shows each step, offers to retry one that
-/// fails, and cancels the one that is running when it is left.
+/// fails, and cancels the one that is running when it is left. One bar shows how far the whole work is, as far as the
+/// work has said how many steps it expects.
 /// </summary>
 public abstract class ItemLoader : Route
 {
@@ -12,6 +13,11 @@ public abstract class ItemLoader : Route
 
     private LocalizedText _localizedTextLoading = null!;
     private SceneObject _barFill = null!;
+    private int _expectedSteps, _begunSteps;
+    private float _stepShare;
+
+    /// <summary>Where the bar stood, and how many steps were done, when the work last said how many it expects.</summary>
+    private (float Fill, float Done) _base;
 
     /// <summary>Starts the opener's work, when the screen is first entered.</summary>
     public Action? OnStart { get; set; }
@@ -19,14 +25,32 @@ public abstract class ItemLoader : Route
     /// <summary>The key of the current step's line.</summary>
     public Ref<string> LoadingLocalizationName { get; } = new("");
 
-    /// <summary>How far the current step is, from 0 to 1.</summary>
+    /// <summary>How far the whole work is, from 0 to 1. It never goes back.</summary>
     public Ref<float> Progress { get; } = new(0);
+
+    /// <summary>The key of the title, which says what the work does. Set by the opener.</summary>
+    public string TitleKey { get; set; } = LOADING;
 
     public override string OnEnter(bool isNew)
     {
         base.OnEnter(isNew);
         if (isNew) OnStart?.Invoke();
-        return LOADING;
+        return TitleKey;
+    }
+
+    /// <summary>Adds to the steps that the work is expected to take. The bar shares out what is left of it among them.</summary>
+    public void Expect(int steps)
+    {
+        _base = (Progress.Value, Done);
+        _expectedSteps += steps;
+    }
+
+    /// <summary>A step that shows its line and the bar's progress, but has no retry and waits for no frame.</summary>
+    public void BeginUnguarded(string loading)
+    {
+        LoadingLocalizationName.Value = loading;
+        _begunSteps++;
+        ShowShare(0);
     }
 
     /// <summary>Runs the opener's work and tells whether it succeeded. If it did not, the screen has been left.</summary>
@@ -74,7 +98,7 @@ public abstract class ItemLoader : Route
 
             // The request's cell may be shared with others, and outlive this step.
             var isRunning = true;
-            progress.Watch(share => Progress.Value = isRunning ? share : Progress.Value, isImmediate: true);
+            progress.Watch(share => ShowShare(isRunning ? share : _stepShare), isImmediate: true);
             using var cancellation = token.Register(cancel + (() => completion.TrySetCanceled(token)));
             try
             {
@@ -94,7 +118,8 @@ public abstract class ItemLoader : Route
     /// <summary>A step that ends the work with a dialog when the item's version is not supported.</summary>
     public async Task CheckCompatible(IAPIItem item, string error)
     {
-        var token = await Begin(LOADING);
+        _begunSteps++;
+        var token = await Begin(TitleKey);
         if (!item.IsCompatible)
         {
             await App.UIManager.ErrorCancel($"{error}:{item.Title}");
@@ -112,7 +137,7 @@ public abstract class ItemLoader : Route
     }
 
     /// <summary>Lets a step that works on another thread move the bar.</summary>
-    public IProgress<float> ReportFromAnyThread() => new Progress<float>(share => Progress.Value = share);
+    public IProgress<float> ReportFromAnyThread() => new Progress<float>(ShowShare);
 
     /// <summary>The screen: a card that says what is being loaded, over the current step and its bar.</summary>
     protected SceneObject Layout(SceneObject card) => Kit.Layers(
@@ -131,6 +156,9 @@ public abstract class ItemLoader : Route
 
     private bool IsGone => !IsActive || IsDestroyed;
 
+    /// <summary>How many steps are done, with a share of the current one.</summary>
+    private float Done => Math.Max(_begunSteps - 1, 0) + _stepShare;
+
     private CancellationToken NewToken() =>
         IsGone ? throw new OperationCanceledException("The loading screen has been left.") : AddToken();
 
@@ -139,19 +167,37 @@ public abstract class ItemLoader : Route
     {
         var token = NewToken();
         LoadingLocalizationName.Value = loading;
-        Progress.Value = 0;
+        ShowShare(0);
         await Frames.Next(token);
         return token;
     }
 
     private Task ShowFullBar(CancellationToken token)
     {
-        Progress.Value = 1;
+        ShowShare(1);
         return Frames.Next(token);
+    }
+
+    /// <summary>Moves the bar on by the current step's share. Work that expects no steps shows each one on its own.</summary>
+    private void ShowShare(float share)
+    {
+        _stepShare = Math.Clamp(share, 0, 1);
+        if (_expectedSteps == 0)
+        {
+            Progress.Value = _stepShare;
+            return;
+        }
+
+        var left = Math.Max(_expectedSteps, _begunSteps) - _base.Done;
+        if (left <= 0) return;
+
+        var fill = _base.Fill + (1 - _base.Fill) * (Done - _base.Done) / left;
+        Progress.Value = Math.Max(Progress.Value, Math.Clamp(fill, 0, 1));
     }
 
     private async Task<T> Retrying<T>(string loading, string error, Func<CancellationToken, Task<T>> step)
     {
+        _begunSteps++;
         while (true)
         {
             var token = await Begin(loading);

@@ -4,14 +4,19 @@ namespace Tembrix.Routes;
 /// <param name="loader">The screen.</param>
 /// <param name="kind">The item's kind.</param>
 /// <param name="item">The item that a failure is blamed on.</param>
-/// <param name="role">The set of texts: "Loader" for reading the item, "Exporter" for packing it.</param>
+/// <param name="role">
+/// The set of texts: "Loader" for reading the item, "Saver" for saving it, "Exporter" for packing it. A save fails where a
+/// read would, so its failures are told in the words of a read.
+/// </param>
 public sealed class ItemSteps(ItemLoader loader, ItemKind kind, IAPIItem item, string role = ItemSteps.LOADER)
 {
     public const string LOADER = "Loader";
+    public const string SAVER = "Saver";
 
     private readonly string _prefix = $"UI.Server.{kind.Name}{role}.";
+    private readonly string _errorPrefix = $"UI.Server.{kind.Name}{(role == SAVER ? LOADER : role)}.";
 
-    public Task CheckCompatible() => loader.CheckCompatible(item, _prefix + "CompatibilityError.Description");
+    public Task CheckCompatible() => loader.CheckCompatible(item, _errorPrefix + "CompatibilityError.Description");
 
     /// <summary>Requests one of the item's resources. The step's word, such as "Data", picks the texts.</summary>
     public Task<T> Load<T>(string step, Request<T> request, TRL target, string allowedType) =>
@@ -19,5 +24,5 @@ public sealed class ItemSteps(ItemLoader loader, ItemKind kind, IAPIItem item, s
 
     public string Line(string step) => $"{_prefix}{step}.Description";
 
-    public string Error(string step, string? name = null) => $"{_prefix}{step}.Error.Description:{name ?? item.Title}";
+    public string Error(string step, string? name = null) => $"{_errorPrefix}{step}.Error.Description:{name ?? item.Title}";
 }
