@@ -5,7 +5,7 @@ public abstract class Field : Component
 {
     // Wide enough for a size and an opacity side by side, such as "200% · 100%".
     private const float VALUE_WIDTH = 150;
-    private const float CONTROL_WIDTH = 370;
+    private const float CONTROL_WIDTH = 400;
 
     private LocalizedText _label = null!;
 

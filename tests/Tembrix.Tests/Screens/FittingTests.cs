@@ -1,0 +1,36 @@
+using Tembrix.Routes;
+using Tembrix.Routes.Server;
+
+namespace Tembrix.Tests.Screens;
+
+public sealed class FittingTests
+{
+    [Theory]
+    [InlineData(1024, 768, 1.2f, "English")]
+    [InlineData(1024, 768, 1.2f, "日本語")]
+    [InlineData(2560, 1440, 0.7f, "English")]
+    public void Short_texts_of_the_settings_and_of_a_level_s_editor_fit_at_any_size(
+        int width, int height, float scale, string language)
+    {
+        using var app = new TestApp();
+        app.Host.Size = new Vector2(width, height);
+        App.ConfigurationManager.UIScale.Value = scale;
+        app.Browse();
+        app.Settle();
+        app.Open(SelectLocalization.Template);
+        app.Press(language);
+        app.GoBack();
+
+        app.Open(Settings.Template);
+        Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+        app.GoBack();
+
+        // The editor is found by its texts, whatever the language.
+        static string Text(string key) => App.LocalizationManager.GetText(key);
+        app.Router().OpenDetails(new CustomServerAPI("Samples", app.Server.Address), app.Server.Catalogue.Levels[0]);
+        app.Settle();
+        app.Press(Text("UI.Server.Details.Configuration"));
+        app.WaitFor(Text("UI.Server.LevelConfiguration.UI.SecondaryMetricStyle"));
+        Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+    }
+}
