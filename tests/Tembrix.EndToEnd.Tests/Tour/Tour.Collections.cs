@@ -12,7 +12,7 @@ public sealed partial class Tour
         using (_server.Hold(_server.Catalogue.Levels[0].data.url))
         {
             _window.Click("Favourites");
-            Look("loading", "Loading level data…");
+            Look("loading", "Saving level data…");
         }
 
         _window.Until(() => App.CollectionManager.Get(0).Levels.Count == 1);
