@@ -155,7 +155,7 @@ public sealed class RealWindow : IDisposable
         _screen.Xdotool("windowfocus", "--sync", _id);
     }
 
-    /// <summary>Closes the system's file dialog with this title, once that has opened, as a user who thinks better of it.</summary>
+    /// <summary>Closes the system's file dialog with this title once it has opened, as a user who thinks better of it.</summary>
     public void CancelFileDialog(string title)
     {
         var dialog = _screen.Xdotool("search", "--sync", "--onlyvisible", "--limit", 1, "--name", $"^{title}$");

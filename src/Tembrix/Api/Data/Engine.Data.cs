@@ -20,7 +20,7 @@ public static partial class Engine
         {
             public Sprite[] sprites = [];
 
-            /// <summary>What the values of the bucket are measured in, such as "ms"; empty where the engine doesn't say.</summary>
+            /// <summary>What the bucket's values are measured in, such as "ms"; empty where the engine doesn't say.</summary>
             public string unit = "";
 
             /// <summary>The place of one skin sprite in a bucket's picture.</summary>

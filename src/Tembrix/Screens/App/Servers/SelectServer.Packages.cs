@@ -37,7 +37,8 @@ public sealed partial class SelectServer
         if (FilePicker.IsBusy) return false;
 
         loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.ChooseDestination.Description";
-        var destination = await loader.Execute(() => FilePicker.PickDestination(Text("UI.SelectServer.Collection.Export.Title"), Path.GetFileName(path)));
+        var title = Text("UI.SelectServer.Collection.Export.Title");
+        var destination = await loader.Execute(() => FilePicker.PickDestination(title, Path.GetFileName(path)));
         if (destination is null) await App.UIManager.PermissionError();
         if (string.IsNullOrEmpty(destination)) return false;
 
@@ -49,15 +50,19 @@ public sealed partial class SelectServer
     private static string Text(string key) => App.LocalizationManager.GetText(key);
 
     /// <summary>Runs work under the loading screen. Its result says whether it has earned the success notice.</summary>
-    private void Transfer(string title, string doing, Func<ItemLoader, Task<bool>> work) => Router.Push(PackageLoader.Template, loader =>
-    {
-        loader.Populate(title);
-        loader.TitleKey = doing;
-        loader.OnStart = () => loader.Run(async () =>
+    /// <param name="title">The package's name.</param>
+    /// <param name="doing">The key of the screen's title, which says what the work does.</param>
+    /// <param name="work">The work.</param>
+    private void Transfer(string title, string doing, Func<ItemLoader, Task<bool>> work) =>
+        Router.Push(PackageLoader.Template, loader =>
         {
-            var isDone = await work(loader);
-            if (loader.IsActive) Router.Back(1).Forget();
-            if (isDone) App.UIManager.Success();
-        }, "UI.SelectServer.Collection.PackageError.Description").Forget();
-    }).Forget();
+            loader.Populate(title);
+            loader.TitleKey = doing;
+            loader.OnStart = () => loader.Run(async () =>
+            {
+                var isDone = await work(loader);
+                if (loader.IsActive) Router.Back(1).Forget();
+                if (isDone) App.UIManager.Success();
+            }, "UI.SelectServer.Collection.PackageError.Description").Forget();
+        }).Forget();
 }

@@ -25,7 +25,7 @@ public abstract class ItemLoader : Route
     /// <summary>The key of the current step's line.</summary>
     public Ref<string> LoadingLocalizationName { get; } = new("");
 
-    /// <summary>How far the whole work is, from 0 to 1. It never goes back.</summary>
+    /// <summary>How far the whole work is, from 0 to 1. Once the work says what it expects, this never goes back.</summary>
     public Ref<float> Progress { get; } = new(0);
 
     /// <summary>The key of the title, which says what the work does. Set by the opener.</summary>
