@@ -18,7 +18,10 @@ public static class Overlays
     /// <summary>A line at the foot of the window, which takes no input. Its text is the key of its localized text.</summary>
     public static Template Notice { get; } = new(() =>
         Kit.Surface(ColorType.Main, cornerRadius: 2 * Kit.CORNER_RADIUS)
-            .AsRow(Kit.Glyph(Icon.Warning, color: ColorType.Warning), Kit.Label("", TextStyle.Body with { MaxLines = 2 }).Grow())
+            .AsRow(
+                Kit.Surface(cornerRadius: 2 * Kit.CORNER_RADIUS).Floating(),
+                Kit.Glyph(Icon.Warning, color: ColorType.Warning),
+                Kit.Label("", TextStyle.Body with { MaxLines = 2 }).Grow())
             .Spaced(15).Padded(Kit.MARGIN, 15).AtMost(width: 800).FitHeight().Bottom(2 * Kit.MARGIN)
             .Inset(left: Kit.MARGIN, right: Kit.MARGIN).With(new OpacityGroup(0)));
 
