@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Text.Json;
@@ -7,7 +8,7 @@ using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>Decoding a very large engine, against merely unpacking and parsing the same file.</summary>
+/// <summary>Decoding a very large engine, against the least that any decoder must do: unpack it and read each token once.</summary>
 internal static class DecodeBenchmark
 {
     private const int NODES = 200_000;
@@ -50,8 +51,11 @@ internal static class DecodeBenchmark
 
     private static void Parse(byte[] file)
     {
-        using var gzip = new GZipStream(new MemoryStream(file), CompressionMode.Decompress);
-        JsonDocument.Parse(gzip).Dispose();
+        // A gzip file ends with its unpacked length.
+        var text = new byte[BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(^sizeof(int)))];
+        using (var gzip = new GZipStream(new MemoryStream(file), CompressionMode.Decompress)) gzip.ReadExactly(text);
+        var reader = new Utf8JsonReader(text);
+        while (reader.Read()) continue;
     }
 
     private static double Time(Action work)
