@@ -7,6 +7,7 @@ using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit
 
 try
 {
+    Tembrix.Application.Prepare();
     DesktopLoop.Run(DesktopOptions.FromEnvironment(), Tembrix.Application.Start, quit.Token);
     return 0;
 }

@@ -13,6 +13,8 @@ public sealed unsafe class Window : IDisposable
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public Window((int Width, int Height)? size)
     {
+        // Drawing it loads the vector library, which is done while the video system starts.
+        var icon = Task.Run(WindowIcon.Draw);
         StartVideo();
         var (width, height) = size ?? DefaultSize();
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -25,7 +27,7 @@ public sealed unsafe class Window : IDisposable
             throw Failure("Tembrix needs OpenGL 3.3, which the graphics driver doesn't offer");
 
         SDL_SetWindowMinimumSize(Handle, Math.Min(width, MIN_WIDTH), Math.Min(height, MIN_HEIGHT));
-        WindowIcon.Apply(Handle);
+        WindowIcon.Apply(Handle, icon.GetAwaiter().GetResult());
         SDL_GL_SetSwapInterval(0);
         _textCursor = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT);
         Renderer = new Renderer(name => SDL_GL_GetProcAddress(name));

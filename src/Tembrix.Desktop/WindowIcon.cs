@@ -9,13 +9,18 @@ internal static unsafe class WindowIcon
 
     private static readonly VectorImage Tile = new(fill: "M5 0h14q5 0 5 5v14q0 5-5 5H5q-5 0-5-5V5q0-5 5-5z");
 
-    public static void Apply(SDL_Window* window)
+    /// <summary>Takes a while, and any thread may do it.</summary>
+    public static Color[] Draw()
     {
         byte[] tile = Tile.Rasterize(SIZE, SIZE), mark = Logo.Mark.Rasterize(SIZE, SIZE);
         var pixels = new Color[SIZE * SIZE];
         for (var i = 0; i < pixels.Length; i++)
             pixels[i] = Color.Lerp(Color.FromRgb(0x37309B), Color.White, mark[i] / 255f) with { A = tile[i] / 255f };
+        return pixels;
+    }
 
+    public static void Apply(SDL_Window* window, Color[] pixels)
+    {
         fixed (Color* data = pixels)
         {
             var surface = SDL_CreateSurfaceFrom(

@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using Tembrix.Scenes;
 
 namespace Tembrix;
@@ -9,6 +10,9 @@ public static class Application
 
     /// <summary>The master service that ships beside the executable.</summary>
     public static string MasterFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Master");
+
+    /// <summary>Starts, on other threads, what the first frame will need. Call it before opening the window.</summary>
+    public static void Prepare() => LocalizationManager.ReadAhead();
 
     /// <summary>Registers the scenes and asks for the first, which starts the managers in the stage's next frame.</summary>
     public static void Start(Stage stage)

@@ -5,6 +5,9 @@ namespace Tembrix.Managers;
 /// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the built-in English serves.</summary>
 public sealed class LocalizationManager : Manager
 {
+    /// <summary>The built-in English, read ahead on another thread, for the first manager to take.</summary>
+    private static Lazy<LocalizationData>? _readAhead;
+
     private readonly Dictionary<string, string?> _texts = [];
 
     /// <summary>Null while no language is chosen.</summary>
@@ -56,9 +59,18 @@ public sealed class LocalizationManager : Manager
         App.LocalizationManager = this;
         LocalizationData.Watch(Index);
 
-        var builtIn = File.ReadAllBytes(Path.Combine(Application.MasterFolder, "localizations", "en.json"));
-        LocalizationData.Value = StorageJson.Binder.Read<LocalizationData>(builtIn);
+        LocalizationData.Value = Interlocked.Exchange(ref _readAhead, null)?.Value ?? ReadBuiltIn();
     }
+
+    /// <summary>Starts reading the built-in texts, which the title needs, while the window opens.</summary>
+    internal static void ReadAhead()
+    {
+        var reading = _readAhead = new Lazy<LocalizationData>(ReadBuiltIn);
+        ThreadPool.QueueUserWorkItem(_ => _ = reading.Value);
+    }
+
+    private static LocalizationData ReadBuiltIn() => StorageJson.Binder.Read<LocalizationData>(
+        File.ReadAllBytes(Path.Combine(Application.MasterFolder, "localizations", "en.json")));
 
     protected override void AtStart()
     {

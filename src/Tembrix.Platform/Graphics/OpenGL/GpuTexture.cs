@@ -39,11 +39,11 @@ internal sealed class GpuTexture : IDisposable
         _gl.BindTexture(TARGET, _handle);
         SetFilter(GLEnum.Linear);
         var (from, to) = atlas.TakeChangedRows();
-        if (_atlasSize != atlas.Size)
-        {
-            Store(atlas.Pixels, _atlasSize = atlas.Size, atlas.Size, TextureFormat.Rgba);
-        }
-        else if (to > from)
+
+        // Nothing is drawn from rows that have never been written, so only the written ones are sent: sending all 16 MB
+        // of a fresh atlas would hold up the first frame.
+        if (_atlasSize != atlas.Size) Store([], _atlasSize = atlas.Size, atlas.Size, TextureFormat.Rgba);
+        if (to > from)
         {
             ReadOnlySpan<byte> rows = atlas.Pixels.AsSpan(from * atlas.Size * 4);
             _gl.TexSubImage2D(
