@@ -20,6 +20,7 @@ internal static class AudioBenchmark
         var song = Sounds.Clicks(SONG_SECONDS).ToWav();
         var drift = RateErrors.Max(error => Math.Max(Drift(song, error, speed: 1), Drift(song, error, speed: 1.5f)));
         Figure.Report("audio.drift", drift * 1000, "ms");
+        EffectAudioBenchmark.Run();
         MeasureMixing();
     }
 

@@ -5,6 +5,7 @@ using Tembrix.Scenes;
 namespace Tembrix.Benchmarks;
 
 /// <summary>Goes from a level's details to its results and back again and again, and looks at what stays behind.</summary>
+/// <remarks>The managed heap and the objects still reachable tell what leaks; the resident set shows native leaks too.</remarks>
 internal static class SoakBenchmark
 {
     private const int WARM_ROUND = 5, LAST_ROUND = 50;
@@ -21,6 +22,8 @@ internal static class SoakBenchmark
 
         Figure.Report("soak.memory", last.Bytes / 1e6, "MB");
         Figure.Report("soak.memory_growth", (double)last.Bytes / warm.Bytes, "x");
+        Figure.Report("soak.resident", last.Resident / 1e6, "MB");
+        Figure.Report("soak.resident_growth", (double)last.Resident / warm.Resident, "x");
         var leaks = last.Live.ToDictionary(kind => kind.Key, kind => Math.Max(0, kind.Value - warm.Live[kind.Key]));
         Figure.Report("soak.leaked", leaks.Values.Sum(), "objects");
         foreach (var (kind, count) in last.Live) Figure.Report($"soak.live_{kind}", count, "objects");
@@ -28,7 +31,7 @@ internal static class SoakBenchmark
             Figure.Report($"soak.leaked_{kind}", count, "objects");
     }
 
-    private static (long Bytes, Dictionary<string, int> Live) RunRounds(TestApp app, ServerAPI server, int rounds)
+    private static (long Bytes, long Resident, Dictionary<string, int> Live) RunRounds(TestApp app, ServerAPI server, int rounds)
     {
         for (var round = 0; round < rounds; round++)
         {
@@ -47,6 +50,9 @@ internal static class SoakBenchmark
         app.Advance(3);
         app.Server.ClearRequests();
         var live = Census.Take();
-        return (GC.GetTotalMemory(forceFullCollection: true), live);
+
+        // Native and graphics memory shows only in the resident set, once the collector has given back what it can.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return (GC.GetTotalMemory(forceFullCollection: true), ResidentSampler.Now(), live);
     }
 }

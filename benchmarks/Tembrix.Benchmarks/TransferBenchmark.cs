@@ -4,6 +4,7 @@ using Tembrix.Routes;
 namespace Tembrix.Benchmarks;
 
 /// <summary>Exporting a large collection and importing it into an empty repository, at 120 frames a second.</summary>
+/// <remarks>Memory is the resident set, native memory included, sampled between frames as well.</remarks>
 internal static class TransferBenchmark
 {
     private const int LEVELS = 25;
@@ -19,19 +20,22 @@ internal static class TransferBenchmark
         app.Press("Play");
 
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var idle = Environment.WorkingSet;
+        var idle = ResidentSampler.Now();
         var chooser = app.Screen<SelectServer>();
         app.Host.FilePicker.Answer = package;
+        using var resident = new ResidentSampler();
         var export = Measure(app, () => chooser.OnExportCollectionClick(App.CollectionManager.Get(0)));
         Directory.Delete(Storage.GetPath("Repository"), recursive: true);
         var import = Measure(app, chooser.OnImportPackageClick);
+        var peakMemory = resident.Peak;
         if (App.CollectionManager.Items is not [_, { Levels.Count: LEVELS }])
             throw new InvalidOperationException("The import failed.");
 
         Figure.Report("transfer.package", new FileInfo(package).Length >> 20, "MB");
         Figure.Report("transfer.export_time", export.Seconds, "s");
         Figure.Report("transfer.import_time", import.Seconds, "s");
-        Figure.Report("transfer.extra_memory", (Math.Max(export.PeakMemory, import.PeakMemory) - idle) >> 20, "MB");
+        Figure.Report("transfer.extra_memory", (peakMemory - idle) >> 20, "MB");
+        Figure.Report("transfer.longest_sample_gap", resident.LongestGap.TotalMilliseconds, "ms");
         var longestFrame = Math.Max(export.LongestFrame, import.LongestFrame);
         Figure.Report("transfer.longest_frame", longestFrame / TestStage.FRAME_TIME, "frames");
     }
@@ -53,10 +57,10 @@ internal static class TransferBenchmark
         }
     }
 
-    private static (double Seconds, double LongestFrame, long PeakMemory) Measure(TestApp app, Action start)
+    private static (double Seconds, double LongestFrame) Measure(TestApp app, Action start)
     {
         var watch = Stopwatch.StartNew();
-        var (longestFrame, peakMemory) = (0.0, 0L);
+        var longestFrame = 0.0;
         start();
         while (!ScreenReading.IsSettled() || app.Router().Routes[^1] is ItemLoader)
         {
@@ -66,10 +70,9 @@ internal static class TransferBenchmark
             app.Frame();
             var frame = (watch.Elapsed - began).TotalSeconds;
             longestFrame = Math.Max(longestFrame, frame);
-            peakMemory = Math.Max(peakMemory, Environment.WorkingSet);
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(TestStage.FRAME_TIME - frame, 0)));
         }
 
-        return (watch.Elapsed.TotalSeconds, longestFrame, peakMemory);
+        return (watch.Elapsed.TotalSeconds, longestFrame);
     }
 }
