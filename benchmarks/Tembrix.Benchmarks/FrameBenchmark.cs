@@ -1,65 +1,99 @@
 using System.Diagnostics;
 using Tembrix.Desktop;
+using Tembrix.Routes.Server;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>What a still page costs: 2,000 scene objects, 200 of them texts, all in view.</summary>
+/// <summary>What a frame of a real screen costs the main thread: a server's home with its covers, and its list of levels
+/// being scrolled.</summary>
+/// <remarks>
+/// A frame is ticked, painted and handed to OpenGL, uploads included. The calls that fill pixels are left out: a software
+/// driver would run them on this thread, a graphics card would not. The same frames with them are given apart.
+/// </remarks>
 internal static class FrameBenchmark
 {
-    private const int ROWS = 20, COLUMNS = 10;
-    private const int FRAMES = 360;
+    private const int FRAMES = 1200;
     private const int TARGET_RATE = 120;
+    private const float UNITS_PER_FRAME = 40;
 
-    private static readonly VectorImage Tick = new("M4 12l5 5L20 6");
+    /// <summary>The list is scrolled down and up again over this many frames, and held at either end by its bounds.</summary>
+    private const int FRAMES_PER_SWEEP = 240;
 
     public static void Run()
     {
-        using var stage = new TestStage();
-        stage.Show(Stacked(Axis.Vertical, ROWS, row =>
-            Stacked(Axis.Horizontal, COLUMNS, column => Cell(row * COLUMNS + column))));
-        stage.MoveMouse(Display.Size / 2);
-        using var window = new OffscreenWindow(stage.Stage);
+        using var app = new TestApp();
+        var server = new CustomServerAPI("Samples", app.Server.Address);
+        app.Browse(server);
+        using var window = new OffscreenWindow(app.Stage);
+        using var renderer = new Renderer(WithoutRasterising.GetProcAddress);
+        void Submit() => renderer.Draw(app.Stage, (int)Display.Size.X, (int)Display.Size.Y);
 
-        void DrawFrame()
-        {
-            stage.Frame();
-            window.Draw();
-        }
+        // The first round loads the covers and compiles the code; the second is measured.
+        var home = Measure(app, Still, Submit, window.Draw);
+        home = Measure(app, Still, Submit, window.Draw);
+        var drawCalls = renderer.DrawCalls;
 
-        SecondsEach(DrawFrame);
-        var drawn = SecondsEach(DrawFrame, out var bytes);
-        Figure.Report("frame.idle_alloc", bytes, "bytes/frame");
-        Figure.Report("frame.draw_calls", window.DrawCalls, "calls");
-        Figure.Report("frame.time", drawn * 1000, "ms");
+        var list = app.Open(ItemList<APILevel>.Template, screen => screen.ServerAPI = server).SceneObject;
+        var scroll = list.FindAll<ScrollView>().Single();
+        void Scroll(int frame) => scroll.Offset += frame / FRAMES_PER_SWEEP % 2 == 0 ? UNITS_PER_FRAME : -UNITS_PER_FRAME;
+        Measure(app, Scroll, Submit, window.Draw);
+        var scrolled = Measure(app, Scroll, Submit, window.Draw);
+
+        Figure.Report("frame.p99", Math.Max(home.P99, scrolled.P99), "frames");
+        Figure.Report("frame.home_p99", home.P99, "frames");
+        Figure.Report("frame.list_p99", scrolled.P99, "frames");
+        Figure.Report("frame.alloc", Math.Max(home.Bytes, scrolled.Bytes), "bytes/frame");
+        Figure.Report("frame.home_draw_calls", drawCalls, "calls");
+        Figure.Report("frame.software_renderer_p99", Math.Max(home.RasterisedP99, scrolled.RasterisedP99), "frames");
 
         var limiter = new FrameLimiter();
-        var limited = SecondsEach(() =>
+        var start = Stopwatch.GetTimestamp();
+        for (var frame = 0; frame < FRAMES; frame++)
         {
-            stage.Frame();
+            app.Stage.Tick();
             limiter.Wait(TARGET_RATE);
-        });
-        Figure.Report("frame.rate", 1 / limited, "frames/s");
+        }
+
+        Figure.Report("frame.rate", FRAMES / Stopwatch.GetElapsedTime(start).TotalSeconds, "frames/s");
     }
 
-    private static double SecondsEach(Action frame) => SecondsEach(frame, out _);
-
-    private static double SecondsEach(Action frame, out double bytesEach)
+    private static void Still(int frame)
     {
-        var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
-        for (var i = 0; i < FRAMES; i++) frame();
-        bytesEach = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / FRAMES;
-        return Stopwatch.GetElapsedTime(start).TotalSeconds / FRAMES;
     }
 
-    private static SceneObject Stacked(Axis axis, int count, Func<int, SceneObject> child) =>
-        new SceneObject(new Stack(axis) { Spacing = 4 }).Holding([.. Enumerable.Range(0, count).Select(i => child(i).Grow())]);
+    /// <summary>Each frame is timed twice: once handed to OpenGL without rasterising, once drawn in full by the driver.</summary>
+    private static Costs Measure(TestApp app, Action<int> move, Action submit, Action draw)
+    {
+        var (submitted, rasterised) = (new double[FRAMES], new double[FRAMES / 2]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < FRAMES; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            move(frame);
+            app.Frame();
+            submit();
+            submitted[frame] = Stopwatch.GetElapsedTime(start).TotalSeconds * TARGET_RATE;
+        }
 
-    /// <summary>Ten scene objects, with one of every kind of drawing that shares a batch.</summary>
-    private static SceneObject Cell(int number) =>
-        new SceneObject(new RawImage { Color = Color.White.Faded(0.2f), CornerRadius = 8 }, new PointerBlock()).Holding(
-            new SceneObject(new RawImage { CornerRadius = 8, OutlineWidth = 1 }),
-            new SceneObject(new VectorGraphic(Tick)).Square(20).Left(4),
-            new SceneObject(new Clip(), new OpacityGroup(0.9f)).Inset(left: 28).Holding(
-                new SceneObject(new TextElement(number % 2 == 0 ? $"Level {number}" : $"レベル {number}") { FontSize = 16 })),
-            Stacked(Axis.Horizontal, 4, _ => new SceneObject(new RawImage())).Height(2).Bottom(2));
+        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / FRAMES;
+        for (var frame = 0; frame < rasterised.Length; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            move(frame);
+            app.Frame();
+            draw();
+            rasterised[frame] = Stopwatch.GetElapsedTime(start).TotalSeconds * TARGET_RATE;
+        }
+
+        return new(P99(submitted), bytes, P99(rasterised));
+    }
+
+    private static double P99(double[] times)
+    {
+        Array.Sort(times);
+        return times[times.Length * 99 / 100];
+    }
+
+    /// <summary>Times are fractions of a frame at the full rate.</summary>
+    private readonly record struct Costs(double P99, double Bytes, double RasterisedP99);
 }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
-using SDL;
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Scripting;
@@ -12,8 +10,6 @@ namespace Tembrix.Benchmarks;
 internal static class PlayBenchmark
 {
     private const int RATE = 120, GROWTH = 10;
-
-    private static readonly Action Nothing = () => { };
 
     public static void Run()
     {
@@ -36,7 +32,7 @@ internal static class PlayBenchmark
     {
         using var rig = new PlayRig();
         using var window = new OffscreenWindow(rig.Stage);
-        using var renderer = new Renderer(WithoutRasterising);
+        using var renderer = new Renderer(WithoutRasterising.GetProcAddress);
         App.ConfigurationManager.GpuParticleSystem.Value = onGpu;
         PlayRig.SetOption("#AUTO", 1);
 
@@ -74,11 +70,6 @@ internal static class PlayBenchmark
             renderer.Draw(rig.Stage, (int)Display.Size.X, (int)Display.Size.Y);
         }
     }
-
-    /// <summary>OpenGL with the calls that fill pixels left out, which a software driver would run on this thread.</summary>
-    private static nint WithoutRasterising(string function) => function is "glDrawElements" or "glClear"
-        ? Marshal.GetFunctionPointerForDelegate(Nothing)
-        : SDL3.SDL_GL_GetProcAddress(function);
 
     private static void CheckLoad(PlayModeRuntime runtime, int entities)
     {
