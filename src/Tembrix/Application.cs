@@ -12,7 +12,24 @@ public static class Application
     public static string MasterFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Assets", "Master");
 
     /// <summary>Starts, on other threads, what the first frame will need. Call it before opening the window.</summary>
-    public static void Prepare() => LocalizationManager.ReadAhead();
+    public static void Prepare()
+    {
+        // The settings are read first of all, and a returning player's texts soon after.
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                Storage.Rehearse<ConfigurationData, ConfigurationSerializer>();
+                Storage.Rehearse<LocalizationData, LocalizationSerializer>();
+            }
+            catch (Exception exception)
+            {
+                // Only time is lost: the real reading goes its own way.
+                Log.Error("Failed to prepare the reading of settings", exception);
+            }
+        });
+        LocalizationManager.ReadAhead();
+    }
 
     /// <summary>Registers the scenes and asks for the first, which starts the managers in the stage's next frame.</summary>
     public static void Start(Stage stage)

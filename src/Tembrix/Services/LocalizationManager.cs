@@ -66,7 +66,17 @@ public sealed class LocalizationManager : Manager
     internal static void ReadAhead()
     {
         var reading = _readAhead = new Lazy<LocalizationData>(ReadBuiltIn);
-        ThreadPool.QueueUserWorkItem(_ => _ = reading.Value);
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                _ = reading.Value;
+            }
+            catch (Exception)
+            {
+                // The manager meets the same failure when it takes the table, and reports it there.
+            }
+        });
     }
 
     private static LocalizationData ReadBuiltIn() => StorageJson.Binder.Read<LocalizationData>(

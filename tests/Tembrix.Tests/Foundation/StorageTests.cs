@@ -25,6 +25,15 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(cache, Storage.Load<CacheData, CacheSerializer>().Caches["u"]);
     }
 
+    [Fact]
+    public void A_rehearsal_before_the_start_touches_no_file()
+    {
+        Storage.Rehearse<ConfigurationData, ConfigurationSerializer>();
+        Storage.Rehearse<LocalizationData, LocalizationSerializer>();
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Folders.Data));
+    }
+
     [Theory]
     [InlineData("""{"version":1,"data":{"_caches":[]}}""", "")]
     [InlineData("""{"x":0,"version":1,"data":{"_caches":[{"Key":"u","Value":{}},{"Key":"u","Value":{"Hash":"b"}}]}}""", "b")]

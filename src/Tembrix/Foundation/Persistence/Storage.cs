@@ -39,6 +39,17 @@ public static class Storage
         }
     }
 
+    /// <summary>Writes and reads an empty record in memory, so that reading the real one later finds the reader ready.</summary>
+    /// <remarks>The first use of a record type costs tens of milliseconds; any thread may spend them ahead.</remarks>
+    public static void Rehearse<TData, TSerializer>()
+        where TData : struct, IData where TSerializer : Serializer<TData>, new()
+    {
+        var serializer = new TSerializer();
+        using var file = new MemoryStream();
+        serializer.Serialize(new TData(), file);
+        serializer.Deserialize(file.ToArray());
+    }
+
     /// <summary>Replaces a record's file. When that fails it throws, and the old file is still there.</summary>
     public static void Save<TData, TSerializer>(TData data)
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
