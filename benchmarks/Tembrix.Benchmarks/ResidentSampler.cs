@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
 namespace Tembrix.Benchmarks;
@@ -53,7 +54,26 @@ internal sealed class ResidentSampler : IDisposable
         return pages * PageBytes;
     }
 
-    public void Reset() => Interlocked.Exchange(ref _peak, Now());
+    /// <summary>The highest resident set that the kernel has counted since it was last reset, in bytes: a check on the
+    /// sampler that misses nothing. Null where the kernel doesn't say.</summary>
+    public static long? KernelPeak() => File.ReadLines("/proc/self/status")
+        .FirstOrDefault(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))?
+        .Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..]
+        ? long.Parse(kilobytes, CultureInfo.InvariantCulture) << 10
+        : null;
+
+    /// <summary>Starts the kernel's count of the highest resident set anew, where the kernel allows it.</summary>
+    public static void ResetKernelPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Then the kernel's figure is the peak since the process started, which is no less telling when it is lower.
+        }
+    }
 
     public void Dispose()
     {

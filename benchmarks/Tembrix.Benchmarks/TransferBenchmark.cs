@@ -23,11 +23,12 @@ internal static class TransferBenchmark
         var idle = ResidentSampler.Now();
         var chooser = app.Screen<SelectServer>();
         app.Host.FilePicker.Answer = package;
+        ResidentSampler.ResetKernelPeak();
         using var resident = new ResidentSampler();
         var export = Measure(app, () => chooser.OnExportCollectionClick(App.CollectionManager.Get(0)));
         Directory.Delete(Storage.GetPath("Repository"), recursive: true);
         var import = Measure(app, chooser.OnImportPackageClick);
-        var peakMemory = resident.Peak;
+        var (peakMemory, kernelPeak) = (resident.Peak, ResidentSampler.KernelPeak());
         if (App.CollectionManager.Items is not [_, { Levels.Count: LEVELS }])
             throw new InvalidOperationException("The import failed.");
 
@@ -36,6 +37,7 @@ internal static class TransferBenchmark
         Figure.Report("transfer.import_time", import.Seconds, "s");
         Figure.Report("transfer.extra_memory", (peakMemory - idle) >> 20, "MB");
         Figure.Report("transfer.longest_sample_gap", resident.LongestGap.TotalMilliseconds, "ms");
+        if (kernelPeak is { } peak) Figure.Report("transfer.extra_memory_by_kernel", (peak - idle) >> 20, "MB");
         var longestFrame = Math.Max(export.LongestFrame, import.LongestFrame);
         Figure.Report("transfer.longest_frame", longestFrame / TestStage.FRAME_TIME, "frames");
     }
