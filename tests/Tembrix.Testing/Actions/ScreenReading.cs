@@ -15,6 +15,14 @@ public static class ScreenReading
     public static T? FindInSight<T>(this Stage stage, Func<T, bool> matches) where T : Graphic =>
         stage.BackToFront<T>().LastOrDefault(graphic => matches(graphic) && stage.IsInSight(graphic));
 
+    /// <summary>Whether a graphic is drawn, faintly or not, with its middle in the window and not clipped away.</summary>
+    public static bool IsOnScreen(this Stage stage, Graphic graphic)
+    {
+        var point = graphic.Rect.ScreenBounds.Center;
+        return graphic.SceneObject.IsActiveInHierarchy && graphic.SceneObject.Opacity() > 0 && stage.Root.Rect.Contains(point)
+            && Lineage(graphic.SceneObject).All(node => node.Find<Clip>() is null || node.Rect.Contains(point));
+    }
+
     /// <summary>The frontmost control that carries a text.</summary>
     public static Clickable? FindControl(this Stage stage, string text) =>
         stage.ShownTexts().Where(element => element.Text == text).Select(ControlOf).LastOrDefault(control => control is not null);
@@ -60,6 +68,10 @@ public static class ScreenReading
 
         return true;
     }
+
+    /// <summary>How opaque the object is drawn: the product of the opacity groups on it and above it.</summary>
+    public static float Opacity(this SceneObject? node) =>
+        node is null ? 1 : (node.Find<OpacityGroup>()?.Opacity ?? 1) * Opacity(node.Parent);
 
     /// <summary>Whether neither the object nor one above it is faded out.</summary>
     public static bool IsShown(this SceneObject? node) =>

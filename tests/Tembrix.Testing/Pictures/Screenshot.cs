@@ -37,6 +37,47 @@ public sealed class Screenshot(int width, int height, byte[] pixels)
         return max == Vector2.Zero ? default : Rect.FromCorners(min, max);
     }
 
+    /// <summary>The commonest colour in a box, which is what lies under a text in it.</summary>
+    public int Ground(Rect box)
+    {
+        var counts = Colors(box).CountBy(rgb => rgb);
+        return counts.MaxBy(pair => pair.Value).Key;
+    }
+
+    /// <summary>
+    /// The colour that stands out most from the ground in a box, on the side of a text's own colour, so that a soft shadow
+    /// doesn't count as the text. A text that is dimmed never reaches its own colour.
+    /// </summary>
+    public int Ink(Rect box, int ground, int textColor)
+    {
+        var colors = Colors(box).Distinct().ToList();
+        return Luminance(textColor) > Luminance(ground) ? colors.MaxBy(Luminance) : colors.MinBy(Luminance);
+    }
+
+    /// <summary>The ratio of relative luminances that the web's guidelines use: a text needs 4.5 to be readable.</summary>
+    public static double Contrast(int a, int b)
+    {
+        var ratio = (Luminance(a) + 0.05) / (Luminance(b) + 0.05);
+        return Math.Max(ratio, 1 / ratio);
+    }
+
+    /// <summary>The relative luminance of 0xRRGGBB, from 0 for black to 1 for white.</summary>
+    public static double Luminance(int rgb)
+    {
+        static double Linear(int channel) =>
+            channel / 255.0 <= 0.04045 ? channel / 255.0 / 12.92 : Math.Pow((channel / 255.0 + 0.055) / 1.055, 2.4);
+
+        return 0.2126 * Linear((byte)(rgb >> 16)) + 0.7152 * Linear((byte)(rgb >> 8)) + 0.0722 * Linear((byte)rgb);
+    }
+
+    private IEnumerable<int> Colors(Rect box)
+    {
+        var (min, max) = (Vector2.Max(box.Min, Vector2.Zero), Vector2.Min(box.Max, new Vector2(width, height)));
+        for (var y = (int)min.Y; y < (int)max.Y; y++)
+            for (var x = (int)min.X; x < (int)max.X; x++)
+                yield return this[x, y];
+    }
+
     /// <summary>Writes the picture to artifacts/screens/NAME.png, and returns that file's path.</summary>
     public string Save(string name)
     {

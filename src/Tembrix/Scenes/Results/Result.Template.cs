@@ -26,7 +26,7 @@ public sealed partial class Result
                     .Width(260)),
             Kit.Row(
                 Kit.Column(
-                    Kit.Panel().As(out screen._metrics).Spaced(0).Gathered(0.5f).Height(2 * CARD_HEIGHT + Kit.GAP),
+                    Kit.Panel().As(out screen._metrics).Spaced(0).Gathered(0.5f).Grounded().Height(2 * CARD_HEIGHT + Kit.GAP),
                     Kit.Text("", TextStyle.Caption.Wrapped).As(out screen._textResultOptions).Inset(Kit.MARGIN, Kit.MARGIN))
                     .Width(440),
                 Kit.Column().As(out screen._graphs).Grow()))));
@@ -44,7 +44,7 @@ public sealed partial class Result
                 Kit.Label(key, TextStyle.Caption with { IsBold = true, Color = ColorType.UIText }).Grow(),
                 Kit.Glyph(Icon.Forward, 20, ColorType.UITextDisabled)),
             Kit.Row(axis.Width(AXIS_WIDTH), graph.Grow()).Grow())
-            .Padded(Kit.MARGIN, 15).Height(CARD_HEIGHT);
+            .Padded(Kit.MARGIN, 15).Grounded().Height(CARD_HEIGHT);
 
     private SceneObject JudgmentCard(Allocated graph) =>
         GraphCard(OnJudgmentClick, "UI.Gameplay.JudgmentGraph.Title",

@@ -22,6 +22,9 @@ public class StylizedClickable(Tone tone) : Clickable
         Warning,
     }
 
+    /// <summary>How strongly the fill shows, from 0 to 1: a card that steps back fades its panel and keeps its text.</summary>
+    public Ref<float> Presence { get; } = new(1);
+
     protected PressedType SfxPressType { get; set; } = tone.PressType;
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -36,7 +39,8 @@ public class StylizedClickable(Tone tone) : Clickable
         base.OnPointerClick();
     }
 
-    protected override void AtStart() => SceneObject.Get<RawImage>().FollowTheme(theme => tone.Fill(theme, State.Value), State);
+    protected override void AtStart() =>
+        SceneObject.Get<RawImage>().FollowTheme(theme => tone.Fill(theme, State.Value).Faded(Presence.Value), State, Presence);
 
     private void Sound(SfxType normal, SfxType success, SfxType warning)
     {

@@ -11,7 +11,7 @@ public sealed class Image : Component
     private Action? _cancel;
 
     public static Template<Image> Template { get; } = new(image =>
-        Kit.Surface().Holding(
+        Kit.Surface().With(new OpacityGroup()).Holding(
             Kit.Plate().As(out image._image).Fadeable(isShown: false),
             image._defaultImage = Kit.Glyph(Icon.Background, 50, ColorType.UITextDisabled).Fadeable(isShown: false),
             image._loadingSpinner = Kit.Spinner().Fadeable()));

@@ -27,6 +27,18 @@ public sealed class ItemCardInList<T> : Component where T : class, IAPIItem, new
             Control(Icon.Bin, onRemove, Tone.Card with { PressType = Tone.Warning.PressType }));
     }
 
+    /// <summary>Fades the cover and the panels towards the background, but not the texts, which stay as readable.</summary>
+    /// <param name="presence">1 in full, less for a card that steps back.</param>
+    /// <param name="isAtOnce">Without a fade, as for a card that has only just appeared.</param>
+    public void Dim(float presence, bool isAtOnce)
+    {
+        foreach (var control in SceneObject.FindAll<StylizedClickable>()) control.Presence.Value = presence;
+        var cover = _display.Thumbnail.SceneObject;
+        cover.CancelTweens();
+        if (!isAtOnce && cover.IsActiveInHierarchy) cover.FadeTo(presence, Animation.DURATION_SHORT);
+        else cover.Get<OpacityGroup>().Opacity = presence;
+    }
+
     private static SceneObject Control(VectorImage icon, Action onClick, Tone tone) =>
         Kit.Pressable(onClick, tone).Holding(Kit.Glyph(icon, color: null)).Grow();
 }

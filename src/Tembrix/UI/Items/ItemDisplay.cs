@@ -15,7 +15,9 @@ public sealed class ItemDisplay<T> : Component where T : class, IAPIItem, new()
     /// <summary>The height of a card of this kind.</summary>
     public static float Height => IsLevel ? 240 : 160;
 
-    /// <summary>Fills a surface, or a card that can be pressed, with this display.</summary>
+    public Image Thumbnail => _thumbnail;
+
+    /// <summary>Fills a surface, or a card that can be pressed, with this display, and grounds it.</summary>
     public SceneObject Layout(SceneObject surface) => surface.With(this).AsRow(
         Image.Template.Build(out _thumbnail).Square(Height - 2 * Kit.MARGIN),
         Kit.Column(
@@ -29,7 +31,7 @@ public sealed class ItemDisplay<T> : Component where T : class, IAPIItem, new()
                 .. ForLevels(() => Kit.Row(Fact(Icon.Engine, out _engine))),
                 Kit.Row(Fact(Icon.Edit, out _author), Kit.Text("", TextStyle.Caption.RightAligned).As(out _name).Grow())]))
             .Spaced(0).Grow())
-        .Spaced(Kit.MARGIN).Padded(Kit.MARGIN).Height(Height);
+        .Spaced(Kit.MARGIN).Padded(Kit.MARGIN).Grounded().Height(Height);
 
     public void Populate(ServerAPI serverAPI, T item) => Populate(serverAPI.Pointer, item);
 

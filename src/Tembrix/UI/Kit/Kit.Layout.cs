@@ -7,6 +7,7 @@ public static partial class Kit
 {
     private const float SCROLL_BAR_WIDTH = 4;
 
+
     /// <summary>Children over one another, each placed by its own anchors.</summary>
     public static SceneObject Layers(params ReadOnlySpan<SceneObject> children) => new SceneObject().Holding(children);
 
@@ -26,6 +27,13 @@ public static partial class Kit
     public static SceneObject Spacer() => new SceneObject().Grow();
 
     public static SceneObject Panel(params ReadOnlySpan<SceneObject> children) => Surface().AsColumn(children).Padded(MARGIN);
+
+    /// <summary>
+    /// Lays the background's own colour under a translucent panel or card, so that the twinkling grid doesn't show through it
+    /// as stray blocks. Size the result, which the panel fills.
+    /// </summary>
+    public static SceneObject Grounded(this SceneObject panel) =>
+        Layers(Surface(ColorType.Main), panel);
 
     /// <summary>A solid panel in the middle of its parent, for what is laid over a screen.</summary>
     public static SceneObject Popup(params ReadOnlySpan<SceneObject> children) =>

@@ -105,7 +105,8 @@ public sealed class ItemDetailsTests
         app.WaitFor(focused.title);
         Expect(inList, focused);
         var cards = app.Stage.Root.FindAll<LevelCardInList>();
-        Assert.Equal([1, 0.5f], cards.Select(card => card.SceneObject.Get<OpacityGroup>().Opacity));
+        var covers = cards.Select(card => card.SceneObject.FindAll<Image>().Single().SceneObject);
+        Assert.Equal([1, 0.5f], covers.Select(cover => cover.Get<OpacityGroup>().Opacity));
         Assert.False(IsRequested(next));
 
         app.Press(next.title);

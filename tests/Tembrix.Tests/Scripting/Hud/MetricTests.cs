@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tembrix.Scripting.Hud;
 using static Tembrix.Scripting.Stat;
 using static Tembrix.Tests.Scripting.Hud.HudRig;
@@ -70,6 +71,29 @@ public sealed class MetricTests
 
         // Half a second after its change, the pulse is at its faintest.
         Assert.Equal(0.25f, Filling(rig).SceneObject.Get<OpacityGroup>().Opacity, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_bars_number_in_the_accent_reads_on_its_filling_at_the_height_of_the_pulse_in_every_theme(int theme)
+    {
+        using var rig = new HudRig();
+        App.ConfigurationManager.ThemeIndex.Value = theme;
+        Choose("PrimaryMetric", (int)Metric.Life);
+        rig.Start((PERFECT, 0));
+        rig.RunTo(2);
+
+        var (accent, pulse) = (App.ThemeManager.Theme.Value.UISurface, Filling(rig).SceneObject.Get<OpacityGroup>().Opacity);
+        var under = Color.Lerp(Color.Black, Filling(rig).Color, pulse);
+        Assert.Equal(0.5f, pulse, 0.01f);
+        Assert.True(Screenshot.Contrast(Rgb(accent), Rgb(under)) >= 4.5 * 1.2, $"{Rgb(accent):X6} on {Rgb(under):X6}");
+
+        static int Rgb(Color color) =>
+            int.Parse(HtmlColor.ToDigits(color)[..6], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     }
 
     [Fact]

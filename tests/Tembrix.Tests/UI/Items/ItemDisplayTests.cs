@@ -34,6 +34,30 @@ public sealed class ItemDisplayTests
         Assert.True(picture.IsDestroyed);
     }
 
+    [Fact]
+    public void A_level_card_out_of_focus_dims_its_cover_and_its_panel_but_not_its_texts()
+    {
+        using var app = new TestApp();
+        var server = new CustomServerAPI("", app.Server.Address);
+        var level = app.Server.Catalogue.Levels[0];
+        var row = app.Show(ItemCardInList<APILevel>.Template.Build(out var card).Width(800));
+        card.Populate(server, level, () => { });
+        var view = new Ref<Vector2>(new Vector2(1000, 1600));
+        row.Add(new LevelCardInList()).Initialize(server, level, view, y: 0);
+        var (cover, panel) = (row.FindAll<Image>().Single().SceneObject, row.FindAll<Button>()[0].SceneObject.Get<RawImage>());
+        var texts = row.FindAll<TextElement>().Select(text => text.SceneObject).ToList();
+        var theme = App.ThemeManager.Theme.Value;
+
+        foreach (var (middle, presence) in ((float, float)[])[(1300, 0.5f), (120, 1), (300, 0.5f)])
+        {
+            view.Value = new Vector2(middle - 300, middle + 300);
+            app.Advance(0.3);
+            Assert.Equal(presence, cover.Opacity(), 3);
+            Assert.Equal(theme.UIPanel.A * presence, panel.Color.A, 3);
+            Assert.All(texts, text => Assert.Equal(1, text.Opacity()));
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Long words ")]

@@ -3,6 +3,9 @@ namespace Tembrix.Scripting.Hud;
 /// <summary>What a metric's bar and the heat map share: an icon, and beside it a track whose filling pulses.</summary>
 internal abstract class Gauge : Component
 {
+    /// <summary>The filling's opacity at the height of its pulse.</summary>
+    protected const float BRIGHTEST = 0.5f;
+
     /// <summary>Where the track begins, in heights of the widget.</summary>
     private const float TRACK_START = 1.25f;
 
@@ -28,6 +31,6 @@ internal abstract class Gauge : Component
     protected void Pulse(float time, float recentTime)
     {
         var elapsed = float.IsNegativeInfinity(recentTime) ? time : time - recentTime;
-        _pulse.Opacity = (MathF.Cos(MathF.Tau * elapsed) + 1) / 8 + 0.25f;
+        _pulse.Opacity = (MathF.Cos(MathF.Tau * elapsed) + 1) / 8 + BRIGHTEST / 2;
     }
 }

@@ -21,7 +21,7 @@ internal abstract class MonoText : Component
     {
         var (back, front) = (SceneObject.AddChild(new SceneObject()), SceneObject.AddChild(new SceneObject()));
         for (var i = 0; i < MAX_GLYPHS; i++) _glyphs.Add((AddGlyph(back, Atlas.Background), AddGlyph(front, Atlas.Foreground)));
-        SetColor(App.ThemeManager.Theme.Value.UISurface.Faded(0.9f));
+        SetColor(App.ThemeManager.Theme.Value.UISurface);
 
         static RawImage AddGlyph(SceneObject layer, Texture atlas) =>
             layer.AddChild(new SceneObject().Hidden()).Add(new RawImage { Texture = atlas });
