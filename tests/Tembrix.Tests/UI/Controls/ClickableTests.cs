@@ -48,6 +48,41 @@ public sealed class ClickableTests : Services.Audio.AudioTestBase
         Assert.False(toggle.Value.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_switch_slides_its_knob_from_end_to_end_and_shows_every_state_in_its_theme(int theme)
+    {
+        var track = Running.Show(Toggle.Template.Build(out var toggle)).Get<RawImage>();
+        App.ConfigurationManager.ThemeIndex.Value = theme;
+        var knob = track.SceneObject.FindAll<RawImage>()[1];
+        var seen = new List<(Color Track, Color Knob)>();
+
+        foreach (var isOn in (bool[])[false, true])
+        {
+            toggle.Value.Value = isOn;
+            foreach (var state in (Action[])[() => { }, toggle.OnPointerEnter, () => toggle.OnPointerDown(default)])
+            {
+                state();
+                Running.Advance(0.3);
+                seen.Add((track.Color, knob.Color));
+            }
+
+            toggle.OnPointerUp();
+            toggle.OnPointerExit();
+            var (knobAt, trackAt) = (knob.Rect.ScreenBounds.Center.X, track.Rect.ScreenBounds);
+            Assert.Equal(isOn ? trackAt.Max.X - trackAt.Height / 2 : trackAt.Min.X + trackAt.Height / 2, knobAt, 0.5f);
+        }
+
+        toggle.Interactable.Value = false;
+        Running.Advance(0.3);
+        seen.Add((track.Color, knob.Color));
+        Assert.Equal(seen.Count, seen.Select(colors => colors.Track).Distinct().Count());
+        Assert.NotEqual(seen[0].Knob, seen[^1].Knob);
+        Assert.Equal(track.Rect.Height / 2, track.CornerRadius);
+    }
+
     private void Show(SceneObject control)
     {
         Running.Show(control);
