@@ -69,7 +69,7 @@ public sealed partial class Tour
 
         _window.Click(Icon.Bin, near: "Mistake");
         Look("confirmation", "Cancel");
-        _window.Click("Confirm");
+        _window.Click("Remove");
         _window.Until(() => App.CollectionManager.Count == 1);
         Look("chooser", "Samples");
     }

@@ -33,7 +33,7 @@ public sealed class ChooserTests : IDisposable
         _app.Press("Cancel");
         _app.Press(Icon.Bin, near: "Ours");
         _app.WaitFor("Remove “Ours”?");
-        _app.Press("Confirm");
+        _app.Press("Remove");
         _app.WaitFor("Add a server by its address");
         Assert.Empty(App.CustomServerManager.Items);
     }
@@ -71,7 +71,7 @@ public sealed class ChooserTests : IDisposable
         _app.Fill("Name", "Last");
         _app.Press("Confirm");
         _app.Press(Icon.Bin, near: "First");
-        _app.Press("Confirm");
+        _app.Press("Remove");
         _app.Press("Last");
 
         Assert.Equal(0, picked);

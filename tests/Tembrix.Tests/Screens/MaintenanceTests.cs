@@ -114,7 +114,7 @@ public sealed class MaintenanceTests
         Assert.True(cache.Expiration < Clock.UtcNow.ToFileTimeUtc());
 
         app.Press("Forget all");
-        app.Press("Confirm");
+        app.Press("Forget all");
         app.WaitFor("Remembered downloads: 0");
     }
 
@@ -135,7 +135,7 @@ public sealed class MaintenanceTests
     private static void CleanUp(TestApp app)
     {
         app.Press("Clean up");
-        app.Press("Confirm");
+        app.Press("Clean up");
         app.Until(() => !App.UIManager.IsBlocking);
     }
 

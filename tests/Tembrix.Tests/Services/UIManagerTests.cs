@@ -9,6 +9,24 @@ public sealed class UIManagerTests : IDisposable
     public void Dispose() => Environment.SetEnvironmentVariable(WEB_SITE, null);
 
     [Theory]
+    [InlineData("Remove", true)]
+    [InlineData("Cancel", false)]
+    public void What_cannot_be_undone_is_confirmed_by_a_button_in_the_warning_tone_that_names_the_act(string button, bool answer)
+    {
+        using var app = new TestApp();
+        app.OpenMainMenu();
+
+        var confirmation = App.UIManager.Confirmation(@"\Remove it for good?", "UI.Common.Remove");
+        app.WaitFor("Remove it for good?");
+        var remove = app.Stage.FindControl("Remove")!;
+        Assert.Equal(App.ThemeManager.Theme.Value.Warning, remove.SceneObject.Get<RawImage>().Color);
+        Assert.Null(app.Stage.FindControl("Confirm"));
+        app.Press(button);
+
+        Assert.Equal(answer, app.Await(confirmation));
+    }
+
+    [Theory]
     [InlineData("Get it", 1)]
     [InlineData("Cancel", 0)]
     public void The_update_notice_opens_the_web_site_only_when_asked_to(string button, int visits)

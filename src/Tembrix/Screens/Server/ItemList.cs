@@ -117,7 +117,8 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
     }
 
     private void OnRemove(T item) =>
-        App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + item.Title).SetOnComplete(isConfirmed =>
+        App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + item.Title, "UI.Common.Remove")
+            .SetOnComplete(isConfirmed =>
         {
             if (!isConfirmed || !IsActive) return;
             ChangeEntry(item, (page, index) => App.CollectionManager.Remove<T>(ServerAPI, page, index));

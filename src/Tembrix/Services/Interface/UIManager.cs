@@ -95,6 +95,15 @@ public sealed class UIManager : Manager
     /// <summary>True when confirmed. Like every dialog it takes a localization key, and answers once it has closed.</summary>
     public Task<bool> Confirmation(string text) => Ask(UI.Confirmation.Template, text);
 
+    /// <summary>Asks before something that can't be undone, in the warning tone.</summary>
+    /// <param name="act">The key of what the button that goes ahead does, such as "Remove".</param>
+    public Task<bool> Confirmation(string text, string act)
+    {
+        var dialog = ShowBlocking(UI.Confirmation.Irreversible).Get<UI.Confirmation>();
+        dialog.Act = act;
+        return dialog.Ask(text);
+    }
+
     /// <summary>True for retry.</summary>
     public Task<bool> ErrorRetry(string text) => Ask(UI.ErrorRetry.Template, text);
 

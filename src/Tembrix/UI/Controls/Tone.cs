@@ -18,6 +18,9 @@ public readonly record struct Tone(NormalType NormalType, PressedType PressType)
     /// <summary>The one thing that the user most likely came to do.</summary>
     public static Tone Primary => new(NormalType.Prominent, PressedType.Success);
 
+    /// <summary>A go-ahead for something that can't be undone.</summary>
+    public static Tone Irreversible => new(NormalType.Prominent, PressedType.Warning);
+
     public static Tone Success => new(NormalType.Normal, PressedType.Success);
 
     public static Tone Warning => new(NormalType.Normal, PressedType.Warning);
@@ -28,13 +31,16 @@ public readonly record struct Tone(NormalType NormalType, PressedType PressType)
         (ClickableState.Disabled, _, _) => theme.UIButtonDisabled,
         (ClickableState.Normal, NormalType.Transparent, _) => theme.UIButtonNormal.Faded(0),
         (ClickableState.Normal, NormalType.Surface, _) => theme.UIPanel,
-        (ClickableState.Normal, NormalType.Prominent, _) => theme.Success,
+        (ClickableState.Normal, NormalType.Prominent, _) => Accent(theme),
         (ClickableState.Normal, _, _) => theme.UIButtonNormal,
-        (ClickableState.Highlighted, NormalType.Prominent, _) => Color.Lerp(theme.Success, Color.White, 0.12f),
+        (ClickableState.Highlighted, NormalType.Prominent, _) => Color.Lerp(Accent(theme), Color.White, 0.12f),
         (ClickableState.Highlighted, _, _) => theme.UIButtonHighlighted,
-        (_, NormalType.Prominent, _) => Color.Lerp(theme.Success, theme.Main, 0.2f),
+        (_, NormalType.Prominent, _) => Color.Lerp(Accent(theme), theme.Main, 0.2f),
         (_, _, PressedType.Success) => theme.Success,
         (_, _, PressedType.Warning) => theme.Warning,
         _ => theme.UIButtonPressed,
     };
+
+    /// <summary>The colour of a prominent control, which is that of what its press means.</summary>
+    private Color Accent(Theme theme) => PressType == PressedType.Warning ? theme.Warning : theme.Success;
 }

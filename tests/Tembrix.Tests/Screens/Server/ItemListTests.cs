@@ -103,7 +103,7 @@ public sealed class ItemListTests
         app.Press(Icon.Bin, near: "found b");
         app.Press("Cancel");
         app.Press(Icon.Bin, near: "found a");
-        app.Press("Confirm");
+        app.Press("Remove");
         app.Until(() => !app.Sees("found a"));
 
         app.Restart();
@@ -120,7 +120,7 @@ public sealed class ItemListTests
         app.Press(Icon.Bin, near: "skin 20");
         using (new FailingDisk())
         {
-            app.Press("Confirm");
+            app.Press("Remove");
             app.Press("Close");
         }
 

@@ -55,7 +55,8 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
         }).Forget();
 
     private void ConfirmRemoval(int index, T entry) =>
-        App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + entry.Name).SetOnComplete(isConfirmed =>
+        App.UIManager.Confirmation("UI.Common.Confirmation.Remove.Description:" + entry.Name, "UI.Common.Remove")
+            .SetOnComplete(isConfirmed =>
         {
             if (!isConfirmed || IsDestroyed) return;
             App.UIManager.ReportListSaved(Remove(index));

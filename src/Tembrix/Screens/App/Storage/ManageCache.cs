@@ -21,15 +21,18 @@ public sealed class ManageCache : Route
         return "UI.ManageCache.Title";
     }
 
-    public void OnExpireClick() => AfterConfirming("UI.ManageCache.Expire.Confirmation.Description", App.CacheManager.Expire);
+    public void OnExpireClick() =>
+        AfterConfirming(App.UIManager.Confirmation("UI.ManageCache.Expire.Confirmation.Description"), App.CacheManager.Expire);
 
-    public void OnDeleteClick() => AfterConfirming("UI.ManageCache.Delete.Confirmation.Description", App.CacheManager.Delete);
+    public void OnDeleteClick() => AfterConfirming(
+        App.UIManager.Confirmation("UI.ManageCache.Delete.Confirmation.Description", "UI.ManageCache.Delete"),
+        App.CacheManager.Delete);
 
     private void UpdateCount() =>
         _localizedTextCount.LocalizationName.Value = $"UI.ManageCache.Cache.Count:{App.CacheManager.Count}";
 
-    private void AfterConfirming(string question, Action change) =>
-        App.UIManager.Confirmation(question).SetOnComplete(isConfirmed =>
+    private void AfterConfirming(Task<bool> question, Action change) =>
+        question.SetOnComplete(isConfirmed =>
         {
             if (!isConfirmed) return;
             change();

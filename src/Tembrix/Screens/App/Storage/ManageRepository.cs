@@ -68,7 +68,7 @@ public sealed class ManageRepository : Route
         var question = store.HasUnreadableFile
             ? "UI.ManageRepository.Delete.Unreadable.Description"
             : "UI.ManageRepository.Delete.Confirmation.Description";
-        if (!await App.UIManager.Confirmation(question)) return;
+        if (!await App.UIManager.Confirmation(question, "UI.ManageRepository.Delete")) return;
 
         var close = App.UIManager.LoadingBlock();
         try
