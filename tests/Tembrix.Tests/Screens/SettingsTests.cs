@@ -157,6 +157,50 @@ public sealed class SettingsTests : IDisposable
         Assert.Null(_app.Stage.Root.FindControl(Icon.ToTop));
     }
 
+    [Fact]
+    public void The_side_bar_marks_the_last_section_at_the_end_and_a_section_whose_icon_was_pressed()
+    {
+        var page = _app.Stage.Root.FindAll<PageView>().Single();
+        var scroll = page.SceneObject.FindAll<ScrollView>()[0];
+
+        _app.Press(Icon.Storage);
+        _app.Advance(0.3);
+        Assert.Equal((scroll.MaxOffset, 6), (scroll.Offset, page.FocusedSection));
+
+        _app.Press(Icon.Particle);
+        _app.Advance(0.3);
+        Assert.Equal(5, page.FocusedSection);
+
+        scroll.Offset -= 200;
+        _app.Frame();
+        scroll.Offset = scroll.MaxOffset;
+        _app.Frame();
+        Assert.Equal(6, page.FocusedSection);
+    }
+
+    [Fact]
+    public void The_theme_and_language_lists_mark_the_current_choice()
+    {
+        _app.Press("Indigo");
+        Assert.Equal([true, false], Marks("Indigo", "Daybreak"));
+        _app.Press("Daybreak");
+        _app.Advance(0.3);
+        Assert.Equal([false, true], Marks("Indigo", "Daybreak"));
+        _app.GoBack();
+
+        _app.Open(SelectLocalization.Template);
+        _app.Press("日本語");
+        _app.WaitFor("言語");
+        Assert.Equal([false, true], Marks("English", "日本語"));
+        _app.Press("English");
+        _app.WaitFor("Language");
+        Assert.Equal([true, false], Marks("English", "日本語"));
+
+        bool[] Marks(params string[] choices) => [.. choices.Select(choice => _app.Stage.FindNear(choice, scope =>
+            scope.FindAll<VectorGraphic>().Find(glyph => glyph.Image == Icon.Selected || glyph.Image == Icon.Unselected))!
+            .Image == Icon.Selected)];
+    }
+
     [Theory]
     [InlineData(0, 0.7f, 0.25f, 1)]
     [InlineData(1000, 1.2f, 2, 8)]

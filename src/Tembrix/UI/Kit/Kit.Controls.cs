@@ -17,6 +17,17 @@ public static partial class Kit
     public static SceneObject IconButton(VectorImage icon, Action? onClick, Tone tone = default) =>
         Pressable(onClick, tone).Holding(Glyph(icon, color: null)).Square(CONTROL_HEIGHT);
 
+    /// <summary>A radio mark, filled while its choice is the current one. Without a colour it takes its button's.</summary>
+    public static SceneObject CurrentMark<T>(Ref<T> current, T choice, ThemeColor.ColorType? color = null)
+    {
+        var glyph = Glyph(Icon.Unselected, color: color);
+        var mark = glyph.Get<VectorGraphic>();
+        current.ToLocal(glyph).Watch(
+            value => mark.Image = EqualityComparer<T>.Default.Equals(value, choice) ? Icon.Selected : Icon.Unselected,
+            isImmediate: true);
+        return glyph;
+    }
+
     /// <summary>A panel that is pressed as a whole. Fill it with <see cref="AsRow"/> or <see cref="AsColumn"/>.</summary>
     public static SceneObject Card(Action? onClick = null) => Pressable(onClick, Tone.Card);
 

@@ -18,6 +18,11 @@ public sealed class PageView : Component
     private ScrollView _scroll = null!;
     private SceneObject _focus = null!, _top = null!;
 
+    /// <summary>The section whose icon was pressed, and where that scrolls to. It stays lit until the page is moved on.</summary>
+    private (int Index, float Offset)? _chosen;
+
+    private Tween? _scrolling;
+
     private PageView(SceneObject[] anchors) => _anchors = anchors;
 
     /// <summary>Builds the page. Its root carries the page view.</summary>
@@ -39,6 +44,9 @@ public sealed class PageView : Component
             .With(view);
     }
 
+    /// <summary>The section that the side bar marks as the one in view.</summary>
+    public int FocusedSection => _focusIndex.Value;
+
     public void OnTopClick() => ScrollTo(0);
 
     protected override void AtStart()
@@ -57,8 +65,17 @@ public sealed class PageView : Component
         var offset = _scroll.Offset;
         _topActive.Value = _scroll.MaxOffset > RESTING_DEPTH && offset > RESTING_DEPTH;
 
+        if (_chosen is { } chosen && (_scrolling is { IsRunning: true } || Math.Abs(offset - chosen.Offset) < 1))
+        {
+            _focusIndex.Value = chosen.Index;
+            return;
+        }
+
+        // The last sections may be too short to reach the top, and the end of the page is the last one's.
+        _chosen = null;
         var index = _anchors.Length - 1;
-        while (index > 0 && offset <= DepthOf(_anchors[index]) - FOCUS_DEPTH) index--;
+        var isAtEnd = _scroll.MaxOffset > 0 && offset >= _scroll.MaxOffset - 1;
+        while (!isAtEnd && index > 0 && offset <= DepthOf(_anchors[index]) - FOCUS_DEPTH) index--;
         _focusIndex.Value = index;
     }
 
@@ -69,14 +86,20 @@ public sealed class PageView : Component
         return content.Bounds.Max.Y - content.ScreenToLocal(anchor.Rect.ScreenBounds.Max).Y;
     }
 
-    private void ScrollToSection(int index) =>
-        ScrollTo(Math.Clamp(DepthOf(_anchors[index]) - RESTING_DEPTH, 0, _scroll.MaxOffset));
+    private void ScrollToSection(int index)
+    {
+        var offset = Math.Clamp(DepthOf(_anchors[index]) - RESTING_DEPTH, 0, _scroll.MaxOffset);
+        ScrollTo(offset);
+        _chosen = (index, offset);
+        _focusIndex.Value = index;
+    }
 
     private void ScrollTo(float offset)
     {
+        _chosen = null;
         _scroll.StopMovement();
         SceneObject.CancelTweens();
-        SceneObject.Animate(_scroll.Offset, offset, Animation.DURATION_SHORT, value => _scroll.Offset = value)
+        _scrolling = SceneObject.Animate(_scroll.Offset, offset, Animation.DURATION_SHORT, value => _scroll.Offset = value)
             .Eased(Ease.OutCubic);
     }
 }

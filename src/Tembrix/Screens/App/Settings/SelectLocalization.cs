@@ -30,9 +30,10 @@ public sealed class SelectLocalization : StepRoute
         _localizationList.FadeIn();
         foreach (var info in infos)
         {
-            _localizationList.AddChild(
-                Kit.Button(Kit.Text(info.title, TextStyle.Title.OnButton), null, () => LoadLocalization(info).Forget())
-                    .Height(100));
+            var label = Kit.Row(
+                Kit.CurrentMark(App.LocalizationManager.LocalizationName, info.name),
+                Kit.Text(info.title, TextStyle.Title.OnButton)).Spaced(Kit.MARGIN).Gathered(0.5f);
+            _localizationList.AddChild(Kit.Button(label, null, () => LoadLocalization(info).Forget()).Height(100));
             await Frames.Next(token);
         }
 

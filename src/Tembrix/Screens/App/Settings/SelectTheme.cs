@@ -21,8 +21,8 @@ public sealed class SelectTheme : StepRoute
         return "UI.SelectTheme.Title";
     }
 
-    /// <summary>The theme's name beside the mark as it looks in that theme.</summary>
-    private static SceneObject ButtonTheme(Theme theme, Action onClick)
+    /// <summary>The theme's name beside the logo's mark as it looks in that theme, and whether it is the current one.</summary>
+    private static SceneObject ButtonTheme(int index, Theme theme, Action onClick)
     {
         // Not a button, which would give the mark the current theme's colour.
         var card = new StylizedClickable(Tone.Card);
@@ -32,7 +32,9 @@ public sealed class SelectTheme : StepRoute
                 new SceneObject(
                     new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
                 new SceneObject(new VectorGraphic(Logo.Mark) { Color = theme.UITextNormal }).Square(50)),
-            Kit.Label(theme.Name, TextStyle.Heading).Grow())
+            Kit.Label(theme.Name, TextStyle.Heading).Grow(),
+            Kit.CurrentMark(App.ThemeManager.ThemeIndex, index, ThemeColor.ColorType.UIText),
+            Kit.Layers().Width(Kit.GAP))
             .Spaced(Kit.MARGIN).Padded(Kit.GAP).Height(100);
     }
 
@@ -42,7 +44,7 @@ public sealed class SelectTheme : StepRoute
         _themeList.DestroyChildren();
         foreach (var (index, theme) in App.ThemeManager.Themes.Index())
         {
-            _themeList.AddChild(ButtonTheme(theme, () => App.ThemeManager.ThemeIndex.Value = index));
+            _themeList.AddChild(ButtonTheme(index, theme, () => App.ThemeManager.ThemeIndex.Value = index));
             await NextFrameWithToken();
         }
 
