@@ -15,7 +15,7 @@ public sealed partial class PlayModeRuntime
 
     private SceneObject Hud() => _canvas = new SceneObject(new Canvas(order: 0)) { IsActive = false }.Holding(
         _container = Kit.Layers(
-            _elements = Kit.Layers(),
+            _elements = Kit.Layers().With(new OpacityGroup()),
             DebugOverlay.Template.Build(out _debugOverlay)),
         _backdrop = Kit.Surface(ThemeColor.ColorType.Main, cornerRadius: 0, alpha: 0.88f).With(new OpacityGroup(0)));
 
@@ -50,6 +50,8 @@ public sealed partial class PlayModeRuntime
         _container.Rect.SetRect(safeArea);
         _backdrop.CancelTweens();
         _backdrop.Get<OpacityGroup>().Opacity = 0;
+        _elements.CancelTweens();
+        _elements.Get<OpacityGroup>().Opacity = 1;
         _debugOverlay.SceneObject.IsActive = IsDebug;
         _debugOverlay.Rect.Scale = new Vector2(App.Canvas.PixelsPerUnit);
         _canvas.IsActive = true;
@@ -59,17 +61,22 @@ public sealed partial class PlayModeRuntime
     /// <summary>Once nothing is left to hit, the skip control stands in the place of the pause control.</summary>
     private void OfferSkip(bool isOffered) => (_skip.IsActive, _pause.IsActive) = (isOffered, !isOffered);
 
+    /// <summary>The HUD goes, so that none of its controls shows through the pause screen's own.</summary>
     private void OpenBackdrop()
     {
         _backdrop.CancelTweens();
         SpreadBackdrop(1);
         _backdrop.Get<OpacityGroup>().Opacity = 0;
         _backdrop.FadeTo(1, BACKDROP_FADE);
+        _elements.CancelTweens();
+        _elements.FadeTo(0, BACKDROP_FADE);
     }
 
-    /// <summary>It closes like an eye, which counts the player in.</summary>
+    /// <summary>It closes like an eye, which counts the player in, and the HUD comes back.</summary>
     private void CloseBackdrop()
     {
+        _elements.CancelTweens();
+        _elements.FadeTo(1, RESUME_DELAY);
         SpreadBackdrop(0.5f);
         _backdrop.Animate(0.5f, 0, RESUME_DELAY, SpreadBackdrop).Eased(Ease.OutCubic);
     }

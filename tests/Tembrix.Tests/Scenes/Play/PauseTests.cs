@@ -38,6 +38,27 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_pause_screen_hides_the_frozen_hud_under_its_own_controls_and_resuming_brings_it_back()
+    {
+        using var app = new TestApp();
+        app.OpenLevel();
+        app.StartPlay();
+        app.RunTo(1);
+        var hud = app.Stage.Root.FindAll<VectorGraphic>().Where(glyph => glyph.Image == Icon.Pause || glyph.Image == Icon.Heart)
+            .Select(glyph => glyph.SceneObject).ToList();
+        Assert.Equal([1f, 1f], hud.Select(ScreenReading.Opacity));
+
+        app.Press(Icon.Pause);
+        app.Screen<Pause>();
+        Assert.Equal([0f, 0f], hud.Select(ScreenReading.Opacity));
+
+        app.PressBack();
+        app.AwaitPlay();
+        app.Advance(0.1);
+        Assert.Equal([1f, 1f], hud.Select(ScreenReading.Opacity));
+    }
+
+    [Fact]
     public void The_back_key_pauses_a_running_play_and_resumes_a_paused_one()
     {
         using var app = new TestApp();
