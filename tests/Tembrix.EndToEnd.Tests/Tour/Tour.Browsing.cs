@@ -18,7 +18,7 @@ public sealed partial class Tour
         _window.Click("Clear search · Keywords: night ferry");
 
         _window.Click("More", near: "Levels");
-        Look("level-list", "First Steps");
+        CheckCards(Look("level-list", "First Steps"));
         _window.Wheel(new Vector2(640, 360), 45);
         _window.Until(() => _server.Requests.Any(request => request.Query.EndsWith("&page=1", StringComparison.Ordinal)));
         _window.Click(Icon.Last);
@@ -34,6 +34,6 @@ public sealed partial class Tour
         }
 
         _window.Click("Retry");
-        Look("level-details", "Description");
+        CheckCards(Look("level-details", "Description"));
     }
 }

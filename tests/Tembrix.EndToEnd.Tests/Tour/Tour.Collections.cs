@@ -32,7 +32,8 @@ public sealed partial class Tour
         Look("settings-advanced", "Stored files");
         _window.Click("Manage", near: "Stored files");
         _window.Click("Clean up");
-        _window.Click("Confirm");
+        Look("clean-up", "Cancel");
+        _window.Click("Clean up");
         Look("repository", "Clean up");
         BackTo("Stored files");
         BackTo("Play");
@@ -55,15 +56,7 @@ public sealed partial class Tour
 
     private void PlayOffline()
     {
-        _window.Click("Gift.tbp");
-        Look("collection-home", "First Steps");
-        _window.Click("First Steps");
-        _window.Click("Play");
-        _window.Find("Best combo");
-        BackTo("Save");
-        BackTo("Levels");
-        BackTo("Add server");
-
+        TakeTheRoad("Gift.tbp", 1024, 768);
         _server.Start();
         _server.ClearRequests();
     }

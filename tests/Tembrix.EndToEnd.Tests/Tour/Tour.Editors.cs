@@ -63,5 +63,7 @@ public sealed partial class Tour
         BackTo("Skins");
         _window.Click("Paper", near: "Skins");
         Look("skin-details", "Description");
+        BackTo("Levels");
+        BackTo("Add server");
     }
 }

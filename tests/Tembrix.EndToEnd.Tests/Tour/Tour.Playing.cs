@@ -15,17 +15,14 @@ public sealed partial class Tour
     private void Play()
     {
         _window.Click("Play");
+        Hit(SampleLevels.ShortChart[..3]);
+        CheckLife(Picture("play"));
         PausePlay();
         _window.Click("Record");
         _window.Until(() => !App.BackgroundManager.GlowController.IsEnabled);
         Look("pause", "Replay");
-        _window.Click("Resume");
-
-        Hit(SampleLevels.ShortChart[..3]);
-        Picture("play");
-        PausePlay();
         _window.Click("Replay");
-        Hit(SampleLevels.ShortChart);
+        HitTheRest();
 
         Look("results", "Replayed from a snapshot");
         var inputs = _window.Read(() => Stage.Current.Root.FindAll<Result>().Single().Play.Inputs);
@@ -83,6 +80,13 @@ public sealed partial class Tour
         AwaitPlay();
         _window.Click(Icon.Pause);
         _window.Find("Resume");
+    }
+
+    /// <summary>Plays the notes after the first three, and then skips what is left of the song.</summary>
+    private void HitTheRest()
+    {
+        Hit(SampleLevels.ShortChart[3..]);
+        _window.Click(Icon.Skip);
     }
 
     /// <summary>Plays notes with the mouse, except for those that a slow machine has already let pass.</summary>

@@ -7,6 +7,7 @@ public sealed partial class Tour : IDisposable
     private readonly RealWindow _window = new(Application.Start);
     private readonly HashSet<Type> _pictured = [];
     private int _pictures;
+    private string _lastPicture = "";
 
     public void Dispose()
     {
@@ -30,7 +31,9 @@ public sealed partial class Tour : IDisposable
         Inspect();
         ConfigureLevel();
         ConfigureEngine();
+        TakeTheRoad("Samples", 2560, 1440);
 
+        Assert.True(_illegible.Count == 0, string.Join('\n', _illegible));
         Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
         var screens = typeof(App).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Route)) && type.IsSealed);
         Assert.Empty(screens.Except(_pictured));
@@ -43,20 +46,21 @@ public sealed partial class Tour : IDisposable
         && App.CanvasContainer.FindAll<Image>().All(image => image.SceneObject.FindAll<LoadingSpinner>().Count == 0);
 
     /// <summary>Waits until the screen with this text is at rest, and takes its picture.</summary>
-    private void Look(string name, string landmark)
+    private Screenshot Look(string name, string landmark)
     {
         _window.Find(landmark);
         _window.Until(IsStill);
-        Picture(name);
+        return Picture(name);
     }
 
-    private void Picture(string name)
+    private Screenshot Picture(string name)
     {
         var texts = _window.Read(() => Stage.Current.ShownTexts().Select(element => element.Text).ToList());
         Assert.DoesNotContain(texts, text => text.StartsWith("UI.", StringComparison.Ordinal));
         foreach (var type in _window.Read(() => Stage.Current.Root.FindAll<Route>()).Select(screen => screen.GetType()))
             _pictured.Add(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
-        _window.Screenshot($"tour-{++_pictures:00}-{name}");
+        _lastPicture = $"tour-{++_pictures:00}-{name}";
+        return _window.Screenshot(_lastPicture);
     }
 
     /// <summary>Presses Escape, and waits for the screen with this text.</summary>
