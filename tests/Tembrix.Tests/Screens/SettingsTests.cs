@@ -179,8 +179,15 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_theme_and_language_lists_mark_the_current_choice()
+    public void The_lists_of_choices_mark_the_current_one()
     {
+        _app.Press("Details and lists");
+        Assert.Equal([false, false, true], Marks("Never", "Details only", "Details and lists"));
+        _app.Press("Never");
+        _app.Press("Never");
+        Assert.Equal([true, false, false], Marks("Never", "Details only", "Details and lists"));
+        _app.GoBack();
+
         _app.Press("Indigo");
         Assert.Equal([true, false], Marks("Indigo", "Daybreak"));
         _app.Press("Daybreak");

@@ -32,8 +32,8 @@ public sealed class SelectField() : Field<int>(0)
 
     public void OnSelect() => OpenPicker(
         Select.Template,
-        select => (select.LocalizedTextHeader.LocalizationName.Value, select.Options) =
-            (LocalizedTextLabel.LocalizationName.Value, Options),
+        select => (select.LocalizedTextHeader.LocalizationName.Value, select.Options, select.Current.Value) =
+            (LocalizedTextLabel.LocalizationName.Value, Options, Value.Value),
         select => Value.Value = select.Value);
 
     protected override void Show(int value)

@@ -17,6 +17,9 @@ public sealed class Select : StepRoute
     /// <summary>Localization keys.</summary>
     public string[] Options { get; set; } = [];
 
+    /// <summary>The index of the current option, which is marked. Set by the opener.</summary>
+    public Ref<int> Current { get; } = new(-1);
+
     public int Value { get; private set; }
 
     public override string OnEnter(bool isNew)
@@ -33,7 +36,9 @@ public sealed class Select : StepRoute
         if (Options.Length == 0) _optionList.AddChild(Kit.Empty(Icon.List, "UI.Common.Select.Empty"));
         foreach (var (index, option) in Options.Index())
         {
-            _optionList.AddChild(Kit.Button(option, null, () => Choose(index)));
+            var label = Kit.Row(Kit.CurrentMark(Current, index), Kit.Label(option, TextStyle.Body.OnButton))
+                .Spaced(Kit.GAP).Gathered(0.5f);
+            _optionList.AddChild(Kit.Button(label, null, () => Choose(index)));
             await NextFrameWithToken();
         }
 
