@@ -5,27 +5,78 @@ namespace Tembrix.Platform.Graphics;
 /// <summary>Turns image files, whose first row is the top one, into textures.</summary>
 internal static unsafe class ImageCodec
 {
+    /// <summary>Whole decodes of large pictures wait for each other, so that only one at a time holds all its pixels.</summary>
+    private static readonly Lock WholeDecode = new();
+
+    /// <summary>The pixels of a 2048 x 2048 picture, in bytes: beyond this, a whole decode counts as large.</summary>
+    private const int LARGE_BYTES = 16 << 20;
+
+    public static (int Width, int Height) Measure(ReadOnlySpan<byte> file, long maxPixels)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = Open(data, maxPixels);
+        return (codec.Info.Width, codec.Info.Height);
+    }
+
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels)
     {
         using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Webp))
-            throw new InvalidDataException("The file is not a PNG, JPEG or WebP image.");
+        using var codec = Open(data, maxPixels);
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = DecodeWhole(codec, info);
+        FlipRows(pixels, info.RowBytes);
+        return new Texture(info.Width, info.Height, TextureFormat.Rgba, pixels);
+    }
 
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if ((long)width * height > Math.Min(maxPixels, Array.MaxLength / 4))
-            throw new InvalidDataException($"An image of {width} x {height} pixels is too large.");
+    /// <summary>
+    /// Decodes the middle square of an image, shrunk to at most <paramref name="side"/> pixels across. Rows are decoded
+    /// one at a time where the format allows (all but interlaced PNGs), so a picture costs about what it shows, however
+    /// large its file claims it is.
+    /// </summary>
+    public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
+        using var data = SKData.CreateCopy(file.Span);
+        using var codec = Open(data, maxPixels);
 
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[info.BytesSize];
-        fixed (byte* address = pixels)
+        // JPEG and WebP shrink while they decode, to a size at least as large as asked for.
+        var square = Math.Min(codec.Info.Width, codec.Info.Height);
+        var scaled = codec.GetScaledDimensions(Math.Min(1, (float)side / square));
+        if (Math.Min(scaled.Width, scaled.Height) < Math.Min(side, square)) scaled = codec.Info.Size;
+
+        var info = new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var shrinker = new SquareShrinker(info.Width, info.Height, side);
+        using var png = codec.EncodedFormat == SKEncodedImageFormat.Png ? PngRows.TryOpen(file) : null;
+        if (png is not null && (png.Width, png.Height) == (info.Width, info.Height))
         {
-            var result = codec.GetPixels(info, (nint)address);
-            if (result != SKCodecResult.Success) throw new InvalidDataException($"The image is damaged ({result}).");
+            var row = new byte[info.RowBytes];
+            for (var y = 0; y < shrinker.RowsNeeded; y++)
+            {
+                png.Read(row);
+                shrinker.Add(y, row);
+            }
+        }
+        else if (codec.StartScanlineDecode(info) == SKCodecResult.Success)
+        {
+            var row = new byte[info.RowBytes];
+            fixed (byte* address = row)
+            {
+                for (var y = 0; y < shrinker.RowsNeeded; y++)
+                {
+                    if (codec.GetScanlines((nint)address, 1, info.RowBytes) != 1)
+                        throw new InvalidDataException("The image is damaged (it ends early).");
+                    shrinker.Add(y, row);
+                }
+            }
+        }
+        else
+        {
+            // Interlaced PNGs and WebP files give no rows before they are whole. WebP files have shrunk already.
+            var pixels = DecodeWhole(codec, info);
+            for (var y = 0; y < shrinker.RowsNeeded; y++) shrinker.Add(y, pixels.AsSpan(y * info.RowBytes, info.RowBytes));
         }
 
-        FlipRows(pixels, info.RowBytes);
-        return new Texture(width, height, TextureFormat.Rgba, pixels);
+        return shrinker.Finish();
     }
 
     public static void FlipRows(Span<byte> pixels, int rowBytes)
@@ -36,6 +87,43 @@ internal static unsafe class ImageCodec
             pixels.Slice(low, rowBytes).CopyTo(spare);
             pixels.Slice(high, rowBytes).CopyTo(pixels[low..]);
             spare.CopyTo(pixels[high..]);
+        }
+    }
+
+    /// <summary>Reads the header alone, and refuses a file that would decode to more pixels than allowed.</summary>
+    private static SKCodec Open(SKData data, long maxPixels)
+    {
+        var codec = SKCodec.Create(data);
+        if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Webp))
+        {
+            codec?.Dispose();
+            throw new InvalidDataException("The file is not a PNG, JPEG or WebP image.");
+        }
+
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if ((long)width * height <= Math.Min(maxPixels, Array.MaxLength / 4)) return codec;
+        codec.Dispose();
+        throw new InvalidDataException($"An image of {width} x {height} pixels is too large.");
+    }
+
+    private static byte[] DecodeWhole(SKCodec codec, SKImageInfo info)
+    {
+        var isLarge = info.BytesSize > LARGE_BYTES;
+        if (isLarge) WholeDecode.Enter();
+        try
+        {
+            var pixels = new byte[info.BytesSize];
+            fixed (byte* address = pixels)
+            {
+                var result = codec.GetPixels(info, (nint)address);
+                if (result != SKCodecResult.Success) throw new InvalidDataException($"The image is damaged ({result}).");
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            if (isLarge) WholeDecode.Exit();
         }
     }
 }

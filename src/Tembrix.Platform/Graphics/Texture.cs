@@ -34,9 +34,22 @@ public sealed class Texture
 
     internal int Version { get; private set; }
 
+    /// <summary>Reads the size of a PNG, JPEG or WebP file from its header alone. Safe on any thread.</summary>
+    /// <exception cref="InvalidDataException">It is no such file, or claims more pixels than allowed.</exception>
+    public static (int Width, int Height) Measure(ReadOnlySpan<byte> file, long maxPixels) =>
+        ImageCodec.Measure(file, maxPixels);
+
     /// <summary>Decodes a PNG, JPEG or WebP file into an RGBA texture. Safe on any thread.</summary>
     /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels) => ImageCodec.Decode(file, maxPixels);
+
+    /// <summary>
+    /// Decodes the middle square of a PNG, JPEG or WebP file, shrunk to at most <paramref name="side"/> pixels across.
+    /// What it costs follows the side, not the size of the image. Safe on any thread.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
+    public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side) =>
+        ImageCodec.DecodeSquare(file, maxPixels, side);
 
     /// <summary>Shows the changes made to <see cref="Pixels"/> from the next frame on.</summary>
     public void Apply() => Version++;

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
 using SkiaSharp;
 
 namespace Tembrix.Platform.Tests.Graphics;
@@ -25,6 +28,113 @@ public sealed class TextureTests
             Assert.Throws<InvalidDataException>(() => Texture.Decode(file.AsSpan(0, length), long.MaxValue));
     }
 
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png, 8192, 8192)]
+    [InlineData(SKEncodedImageFormat.Jpeg, 8192, 6144)]
+    [InlineData(SKEncodedImageFormat.Webp, 3000, 4000)]
+    public void A_large_picture_costs_only_the_square_that_is_shown(SKEncodedImageFormat format, int width, int height)
+    {
+        // Red above, blue below, and green on the sides that lie outside the middle square.
+        var square = Math.Min(width, height);
+        var (left, top) = ((width - square) / 2, (height - square) / 2);
+        byte[] file;
+        using (var bitmap = new SKBitmap(width, height))
+        {
+            bitmap.Erase(SKColors.Lime);
+            bitmap.Erase(SKColors.Red, SKRectI.Create(left, top, square, square / 2));
+            bitmap.Erase(SKColors.Blue, SKRectI.Create(left, top + square / 2, square, square - square / 2));
+            file = bitmap.Encode(format, 90).ToArray();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var texture = Texture.DecodeSquare(file, maxPixels: 8192 * 8192, side: 300);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - file.Length;
+
+        Assert.Equal((300, 300), (texture.Width, texture.Height));
+        Assert.InRange(allocated, 0, 2 << 20);
+        Assert.True(texture.GetPixel(150, 290) is { R: > 0.9f, G: < 0.1f, B: < 0.1f, A: 1 });
+        Assert.True(texture.GetPixel(150, 10) is { B: > 0.9f, G: < 0.1f, R: < 0.1f, A: 1 });
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(0, 0), (299, 0), (0, 299), (299, 299)])
+            Assert.True(texture.GetPixel(x, y).G < 0.1f);
+    }
+
+    [Fact]
+    public void A_small_picture_keeps_its_pixels_and_its_translucency_when_squared()
+    {
+        byte[] pixels = [255, 10, 20, 3, 1, 2, 3, 128, 9, 9, 9, 0, 0, 0, 0, 0, 40, 50, 60, 255, 0, 0, 0, 0];
+        var texture = Texture.DecodeSquare(new Texture(3, 2, pixels: pixels).EncodePng(), 6, side: 64);
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+        Assert.Equal([255, 10, 20, 3, 1, 2, 3, 128, 0, 0, 0, 0, 40, 50, 60, 255], texture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(SKColorType.Rgba8888, SKAlphaType.Unpremul)]
+    [InlineData(SKColorType.Rgb888x, SKAlphaType.Opaque)]
+    [InlineData(SKColorType.Gray8, SKAlphaType.Opaque)]
+    [InlineData(SKColorType.Rgba16161616, SKAlphaType.Unpremul)]
+    public void A_png_read_row_by_row_gives_the_pixels_of_a_whole_decode(SKColorType colorType, SKAlphaType alphaType)
+    {
+        var random = new Random(7);
+        using var bitmap = new SKBitmap(new SKImageInfo(37, 37, colorType, alphaType));
+        for (var y = 0; y < 37; y++)
+            for (var x = 0; x < 37; x++)
+                bitmap.SetPixel(x, y, new SKColor((uint)random.Next() | (y < 5 ? 0xFF000000 : 0)));
+        using var pixmap = bitmap.PeekPixels();
+        using var encoded = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 6));
+
+        AssertSamePixels(encoded!.ToArray());
+    }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(0, 4, true)]
+    [InlineData(0, 16, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(3, 8, false)]
+    [InlineData(4, 8, false)]
+    [InlineData(2, 8, true)]
+    public void A_png_of_any_depth_reads_row_by_row_as_a_whole_decode_does(int colorType, int bitDepth, bool hasTransparency)
+    {
+        var random = new Random(bitDepth);
+        var (width, height) = (21, 21);
+        var channels = colorType switch { 2 => 3, 4 => 2, _ => 1 };
+        var rowBytes = (width * channels * bitDepth + 7) / 8;
+        // Random rows under every filter: whatever they come to, both decoders must agree. Colour numbers stay unfiltered,
+        // so that they stay within the palette.
+        using var raw = new MemoryStream();
+        for (var y = 0; y < height; y++)
+        {
+            var row = new byte[rowBytes];
+            random.NextBytes(row);
+            if (colorType == 3 && bitDepth == 8) for (var i = 0; i < row.Length; i++) row[i] %= 4;
+            raw.WriteByte(colorType == 3 ? (byte)0 : (byte)(y % 5));
+            raw.Write(row);
+        }
+
+        byte[] palette = [.. Enumerable.Range(0, 4 * 3).Select(i => (byte)(i * 20))];
+        byte[] transparency = !hasTransparency ? [] : colorType == 3 ? [0, 100] : [.. Enumerable.Repeat((byte)0, channels * 2)];
+        AssertSamePixels(Png(width, height, colorType, bitDepth, raw.ToArray(), colorType == 3 ? palette : [], transparency));
+    }
+
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    [InlineData(SKEncodedImageFormat.Webp)]
+    public void A_header_that_claims_too_many_pixels_is_refused_before_anything_is_decoded(SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(16, 16);
+        bitmap.Erase(SKColors.Blue);
+        var file = ClaimingHugeSize(bitmap.Encode(format, 90).ToArray(), format);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var decode in (Func<Texture>[])[
+                     () => Texture.Decode(file, 8192 * 8192),
+                     () => Texture.DecodeSquare(file, 8192 * 8192, 256),
+                     () => new Texture(Texture.Measure(file, 8192 * 8192).Width, 1)])
+            Assert.Contains("too large", Assert.Throws<InvalidDataException>(decode).Message, StringComparison.Ordinal);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
+    }
+
     [Fact]
     public void Translucent_pixels_keep_their_colour_through_a_file()
     {
@@ -45,5 +155,69 @@ public sealed class TextureTests
         Assert.Equal([7], copy.Pixels);
         Assert.Equal(before + 1, Texture.LiveCount);
         Assert.Throws<ObjectDisposedException>(() => original.Pixels);
+    }
+
+    /// <summary>Writes a size of at least 16,383 x 16,383 into the header of a small file.</summary>
+    private static byte[] ClaimingHugeSize(byte[] file, SKEncodedImageFormat format)
+    {
+        switch (format)
+        {
+            case SKEncodedImageFormat.Png:
+                BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(16), 20_000);
+                BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(20), 20_000);
+                BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(29), Crc32.HashToUInt32(file.AsSpan(12, 17)));
+                break;
+            case SKEncodedImageFormat.Jpeg:
+                var frame = file.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
+                BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(frame + 5), 20_000);
+                BinaryPrimitives.WriteUInt16BigEndian(file.AsSpan(frame + 7), 20_000);
+                break;
+            default:
+                // After the chunk's name and length, three bytes of frame tag and three of start code.
+                var chunk = file.AsSpan().IndexOf("VP8 "u8);
+                BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(chunk + 14), 0x3FFF);
+                BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(chunk + 16), 0x3FFF);
+                break;
+        }
+
+        return file;
+    }
+
+    private static void AssertSamePixels(byte[] file)
+    {
+        var whole = Texture.Decode(file, long.MaxValue);
+        var byRows = Texture.DecodeSquare(file, long.MaxValue, side: 64);
+        var expected = whole.Pixels.Chunk(4).SelectMany(pixel => pixel[3] == 0 ? new byte[4] : pixel);
+        Assert.Equal(expected, byRows.Pixels);
+    }
+
+    private static byte[] Png(
+        int width, int height, int colorType, int bitDepth, byte[] raw, byte[] palette, byte[] transparency)
+    {
+        using var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9]) = ((byte)bitDepth, (byte)colorType);
+        Chunk(file, "IHDR", header);
+        if (palette.Length > 0) Chunk(file, "PLTE", palette);
+        if (transparency.Length > 0) Chunk(file, "tRNS", transparency);
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(raw);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    private static void Chunk(Stream file, string type, byte[] content)
+    {
+        byte[] named = [.. System.Text.Encoding.ASCII.GetBytes(type), .. content];
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, content.Length);
+        file.Write(number);
+        file.Write(named);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32.HashToUInt32(named));
+        file.Write(number);
     }
 }

@@ -1,0 +1,225 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Tembrix.Platform.Graphics;
+
+/// <summary>
+/// Reads a PNG file one row at a time, from the top, as RGBA with straight alpha, holding two rows and never the image.
+/// It knows the files that are not interlaced; for those that are, <see cref="TryOpen"/> gives none.
+/// </summary>
+internal sealed class PngRows : IDisposable
+{
+    private const int GRAY = 0, RGB = 2, PALETTE = 3, GRAY_ALPHA = 4, RGBA = 6;
+
+    private readonly ZLibStream _inflater;
+    private readonly int _colorType, _bitDepth, _bytesPerPixel;
+    private readonly byte[] _palette = new byte[256 * 4];
+    private readonly int[]? _transparent;
+    private byte[] _row, _previous;
+
+    private PngRows(
+        Header header, IReadOnlyList<ReadOnlyMemory<byte>> data, ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency)
+    {
+        (Width, Height, _colorType, _bitDepth) = (header.Width, header.Height, header.ColorType, header.BitDepth);
+        var channels = _colorType switch { GRAY or PALETTE => 1, GRAY_ALPHA => 2, RGB => 3, _ => 4 };
+        var bitsPerPixel = channels * _bitDepth;
+        _bytesPerPixel = Math.Max(1, bitsPerPixel / 8);
+        var rowBytes = checked((int)(((long)Width * bitsPerPixel + 7) / 8));
+        (_row, _previous) = (new byte[rowBytes], new byte[rowBytes]);
+
+        for (var i = 0; i < 256; i++) _palette[i * 4 + 3] = 255;
+        for (var i = 0; i < palette.Length / 3 && i < 256; i++) palette.Slice(i * 3, 3).CopyTo(_palette.AsSpan(i * 4));
+        if (_colorType == PALETTE)
+            for (var i = 0; i < transparency.Length && i < 256; i++) _palette[i * 4 + 3] = transparency[i];
+        else if (transparency.Length >= 2)
+        {
+            _transparent = new int[transparency.Length / 2];
+            for (var i = 0; i < _transparent.Length; i++) _transparent[i] = BinaryPrimitives.ReadUInt16BigEndian(transparency[(i * 2)..]);
+        }
+
+        _inflater = new ZLibStream(new ChunkStream(data), CompressionMode.Decompress);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>None when the file is no PNG, or is interlaced, which has no rows to give until it is whole.</summary>
+    /// <exception cref="InvalidDataException">The file is damaged.</exception>
+    public static PngRows? TryOpen(ReadOnlyMemory<byte> file)
+    {
+        var bytes = file.Span;
+        if (!bytes.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])) return null;
+
+        Header? header = null;
+        var data = new List<ReadOnlyMemory<byte>>();
+        var (palette, transparency) = (ReadOnlyMemory<byte>.Empty, ReadOnlyMemory<byte>.Empty);
+        for (var at = 8; at + 12 <= bytes.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(bytes[at..]);
+            if (length < 0 || at + 12L + length > bytes.Length)
+                throw new InvalidDataException("The image is damaged (a chunk ends early).");
+            var type = bytes.Slice(at + 4, 4);
+            var content = file.Slice(at + 8, length);
+            at += 12 + length;
+            if (type.SequenceEqual("IHDR"u8) && length >= 13) header = Header.Read(content.Span);
+            else if (type.SequenceEqual("PLTE"u8)) palette = content;
+            else if (type.SequenceEqual("tRNS"u8)) transparency = content;
+            else if (type.SequenceEqual("IDAT"u8)) data.Add(content);
+            else if (type.SequenceEqual("IEND"u8)) break;
+        }
+
+        if (header is not { } known || !known.IsSupported) return null;
+        return new PngRows(known, data, palette.Span, transparency.Span);
+    }
+
+    /// <summary>Reads the next row into <paramref name="rgba"/>, four bytes a pixel.</summary>
+    /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
+    public void Read(Span<byte> rgba)
+    {
+        (_row, _previous) = (_previous, _row);
+        Span<byte> filter = stackalloc byte[1];
+        try
+        {
+            _inflater.ReadExactly(filter);
+            _inflater.ReadExactly(_row);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("The image is damaged (it ends early).");
+        }
+
+        Unfilter(filter[0]);
+        Convert(rgba);
+    }
+
+    public void Dispose() => _inflater.Dispose();
+
+    private void Unfilter(byte filter)
+    {
+        Span<byte> row = _row, above = _previous;
+        var step = _bytesPerPixel;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (var i = step; i < row.Length; i++) row[i] += row[i - step];
+                break;
+            case 2:
+                for (var i = 0; i < row.Length; i++) row[i] += above[i];
+                break;
+            case 3:
+                for (var i = 0; i < row.Length; i++) row[i] += (byte)(((i < step ? 0 : row[i - step]) + above[i]) / 2);
+                break;
+            case 4:
+                for (var i = 0; i < row.Length; i++)
+                    row[i] += Paeth(i < step ? (byte)0 : row[i - step], above[i], i < step ? (byte)0 : above[i - step]);
+                break;
+            default:
+                throw new InvalidDataException($"The image is damaged (filter {filter}).");
+        }
+    }
+
+    private static byte Paeth(byte left, byte up, byte upLeft)
+    {
+        var guess = left + up - upLeft;
+        var (toLeft, toUp, toUpLeft) = (Math.Abs(guess - left), Math.Abs(guess - up), Math.Abs(guess - upLeft));
+        return toLeft <= toUp && toLeft <= toUpLeft ? left : toUp <= toUpLeft ? up : upLeft;
+    }
+
+    private void Convert(Span<byte> rgba)
+    {
+        var row = _row.AsSpan();
+        var wide = _bitDepth == 16;
+        Span<int> values = stackalloc int[4];
+        for (var x = 0; x < Width; x++)
+        {
+            var pixel = rgba.Slice(x * 4, 4);
+            switch (_colorType)
+            {
+                case GRAY:
+                    var gray = Sample(row, x);
+                    pixel[0] = pixel[1] = pixel[2] = Scale(gray);
+                    pixel[3] = _transparent is [var clear, ..] && gray == clear ? (byte)0 : (byte)255;
+                    break;
+                case PALETTE:
+                    _palette.AsSpan(Sample(row, x) * 4, 4).CopyTo(pixel);
+                    break;
+                default:
+                    var channels = _colorType switch { GRAY_ALPHA => 2, RGB => 3, _ => 4 };
+                    var at = x * channels * (wide ? 2 : 1);
+                    for (var c = 0; c < channels; c++)
+                        values[c] = wide ? BinaryPrimitives.ReadUInt16BigEndian(row[(at + c * 2)..]) : row[at + c];
+                    if (_colorType == GRAY_ALPHA) (values[1], values[2], values[3]) = (values[0], values[0], values[1]);
+                    var isClear = _colorType == RGB && _transparent is [var r, var g, var b, ..]
+                        && values[0] == r && values[1] == g && values[2] == b;
+                    for (var c = 0; c < 3; c++) pixel[c] = Scale(values[c]);
+                    pixel[3] = _colorType == RGB ? (isClear ? (byte)0 : (byte)255) : Scale(values[3]);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A gray or palette sample of one pixel, as it is stored.</summary>
+    private int Sample(ReadOnlySpan<byte> row, int x) => _bitDepth switch
+    {
+        8 => row[x],
+        16 => BinaryPrimitives.ReadUInt16BigEndian(row[(x * 2)..]),
+        _ => (row[x * _bitDepth / 8] >> (8 - _bitDepth - x * _bitDepth % 8)) & ((1 << _bitDepth) - 1),
+    };
+
+    /// <summary>A sample of the file's depth as a byte.</summary>
+    private byte Scale(int sample) => _bitDepth switch
+    {
+        16 => (byte)(sample >> 8),
+        8 => (byte)sample,
+        _ => (byte)(sample * 255 / ((1 << _bitDepth) - 1)),
+    };
+
+    private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType, bool IsInterlaced)
+    {
+        public bool IsSupported => Width > 0 && Height > 0 && !IsInterlaced && (ColorType, BitDepth) switch
+        {
+            (GRAY, 1 or 2 or 4 or 8 or 16) or (PALETTE, 1 or 2 or 4 or 8) => true,
+            (RGB or GRAY_ALPHA or RGBA, 8 or 16) => true,
+            _ => false,
+        };
+
+        public static Header Read(ReadOnlySpan<byte> content) => new(
+            BinaryPrimitives.ReadInt32BigEndian(content), BinaryPrimitives.ReadInt32BigEndian(content[4..]),
+            content[8], content[9], content[12] != 0);
+    }
+
+    /// <summary>The contents of the data chunks, one after the other.</summary>
+    private sealed class ChunkStream(IReadOnlyList<ReadOnlyMemory<byte>> chunks) : Stream
+    {
+        private int _chunk, _at;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_chunk < chunks.Count && _at == chunks[_chunk].Length) (_chunk, _at) = (_chunk + 1, 0);
+            if (_chunk == chunks.Count) return 0;
+            var part = chunks[_chunk].Span[_at..];
+            var count = Math.Min(part.Length, buffer.Length);
+            part[..count].CopyTo(buffer);
+            _at += count;
+            return count;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}
