@@ -52,6 +52,12 @@ internal static unsafe class ImageCodec
             var row = new byte[info.RowBytes];
             for (var y = 0; y < shrinker.RowsNeeded; y++)
             {
+                if (!shrinker.Wants(y))
+                {
+                    png.Skip();
+                    continue;
+                }
+
                 png.Read(row);
                 shrinker.Add(y, row);
             }
@@ -63,6 +69,12 @@ internal static unsafe class ImageCodec
             {
                 for (var y = 0; y < shrinker.RowsNeeded; y++)
                 {
+                    if (!shrinker.Wants(y))
+                    {
+                        if (!codec.SkipScanlines(1)) throw new InvalidDataException("The image is damaged (it ends early).");
+                        continue;
+                    }
+
                     if (codec.GetScanlines((nint)address, 1, info.RowBytes) != 1)
                         throw new InvalidDataException("The image is damaged (it ends early).");
                     shrinker.Add(y, row);

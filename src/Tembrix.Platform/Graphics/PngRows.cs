@@ -76,6 +76,14 @@ internal sealed class PngRows : IDisposable
     /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
     public void Read(Span<byte> rgba)
     {
+        Skip();
+        Convert(rgba);
+    }
+
+    /// <summary>Passes over the next row, which the one after it may still be told from.</summary>
+    /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
+    public void Skip()
+    {
         (_row, _previous) = (_previous, _row);
         Span<byte> filter = stackalloc byte[1];
         try
@@ -89,7 +97,6 @@ internal sealed class PngRows : IDisposable
         }
 
         Unfilter(filter[0]);
-        Convert(rgba);
     }
 
     public void Dispose() => _inflater.Dispose();

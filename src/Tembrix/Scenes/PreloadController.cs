@@ -52,6 +52,7 @@ public sealed class PreloadController : Component
         new CustomServerManager(),
         new CollectionManager(),
         new NetworkManager(),
+        new PictureManager(),
         new CacheManager(),
         new SfxManager(),
         new BgmManager(),

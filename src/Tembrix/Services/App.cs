@@ -12,6 +12,7 @@ public static class App
     public static LocalizationManager LocalizationManager { get; internal set; } = null!;
     public static ConfigurationManager ConfigurationManager { get; internal set; } = null!;
     public static NetworkManager NetworkManager { get; internal set; } = null!;
+    public static PictureManager PictureManager { get; internal set; } = null!;
     public static CacheManager CacheManager { get; internal set; } = null!;
     public static InputManager InputManager { get; internal set; } = null!;
     public static ThreadSharedManager ThreadSharedManager { get; internal set; } = null!;

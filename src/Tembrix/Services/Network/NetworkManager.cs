@@ -21,6 +21,14 @@ public sealed class NetworkManager : Manager
     public Action RequestHash(TRL target, string allowedType, out Ref<float> progress, Action<bool, string?> callback) =>
         Join(target, allowedType, out progress, ResourceForm.Hash, resource => callback(resource?.Hash != null, resource?.Hash));
 
+    /// <summary>
+    /// A <see cref="Request{T}"/> for the file of an image, whose header has been read and found within
+    /// <see cref="Limits.IMAGE_PIXELS"/>. A file that is no such image is never stored.
+    /// </summary>
+    public Action RequestPictureFile(TRL target, string allowedType, out Ref<float> progress, Action<bool, byte[]?> callback) =>
+        Join(target, allowedType, out progress, ResourceForm.Picture, resource => Deliver(
+            resource is { IsPicture: true } ? resource.Bytes : null, callback));
+
     /// <summary>A <see cref="Request{T}"/> for an image. The texture dies after the callback: copy it to keep it.</summary>
     public Action RequestTexture(TRL target, string allowedType, out Ref<float> progress, Action<bool, Texture?> callback) =>
         Join(target, allowedType, out progress, ResourceForm.Texture, resource => Deliver(resource?.Texture, callback));

@@ -19,22 +19,33 @@ internal sealed class Resource
 
     public byte[]? Bytes { get; private set; }
 
+    /// <summary>Whether the bytes are an image whose header claims no more pixels than allowed.</summary>
+    public bool IsPicture { get; private set; }
+
     public Texture? Texture { get; private set; }
 
     /// <summary>The furthest form that <see cref="TryLoad"/> has been asked for.</summary>
     public ResourceForm Tried { get; private set; }
 
-    /// <summary>Reads and decodes off the main thread. False when the file is unreadable, or is no image.</summary>
+    /// <summary>Reads and decodes off the main thread.</summary>
+    /// <returns>False when the file is unreadable, is no image, or needs more memory than there is.</returns>
     public async Task<bool> TryLoad(ResourceForm form)
     {
         Tried = form;
         try
         {
             if (form >= ResourceForm.Bytes) Bytes ??= await Task.Run(() => File.ReadAllBytes(_path));
+            if (form >= ResourceForm.Picture && !IsPicture)
+            {
+                await Task.Run(() => Texture.Measure(Bytes, Limits.IMAGE_PIXELS));
+                IsPicture = true;
+            }
+
             if (form >= ResourceForm.Texture) Texture ??= await Task.Run(() => Texture.Decode(Bytes, Limits.IMAGE_PIXELS));
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or InvalidDataException or OutOfMemoryException)
         {
             Log.Info($"Failed to load a resource: {exception.Message}");
             return false;

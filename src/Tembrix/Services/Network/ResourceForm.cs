@@ -5,5 +5,8 @@ internal enum ResourceForm
 {
     Hash,
     Bytes,
+
+    /// <summary>The bytes of a PNG, JPEG or WebP file whose header claims no more pixels than allowed.</summary>
+    Picture,
     Texture,
 }

@@ -1,14 +1,19 @@
+using Tembrix.Managers;
 using static Tembrix.UI.ThemeColor;
 
 namespace Tembrix.UI;
 
-/// <summary>A square thumbnail from a server: a spinner while it loads, and a plain icon if it can't be had.</summary>
+/// <summary>
+/// A square thumbnail from a server, decoded at the size it is shown: a spinner while it loads, and a plain icon if it
+/// can't be had. Its pixels may be released while it is out of view; it loads them again when it is back.
+/// </summary>
 public sealed class Image : Component
 {
     private RawImage _image = null!;
     private SceneObject _defaultImage = null!, _loadingSpinner = null!;
     private (TRL Target, string AllowedType)? _shown;
-    private Action? _cancel;
+    private Picture? _picture;
+    private (Texture? Texture, bool HasFailed) _showing;
 
     public static Template<Image> Template { get; } = new(image =>
         Kit.Surface().With(new OpacityGroup()).Holding(
@@ -22,39 +27,73 @@ public sealed class Image : Component
         if (_shown == (target, allowedType)) return;
         _shown = (target, allowedType);
         Unload();
-        _image.SceneObject.IsActive = _defaultImage.IsActive = false;
-        _loadingSpinner.FadeIn();
-        _cancel = App.NetworkManager.RequestTexture(target, allowedType, out _, (_, texture) => Show(texture));
+        _picture = App.PictureManager.Take(target, allowedType, NeededSide());
+        Follow();
+    }
+
+    protected override void EachFrame()
+    {
+        if (_picture is null || !IsInView()) return;
+
+        // A larger window wants more pixels.
+        if (NeededSide() > _picture.Side && _shown is var (target, allowedType))
+        {
+            var larger = App.PictureManager.Take(target, allowedType, NeededSide());
+            App.PictureManager.Release(_picture);
+            _picture = larger;
+        }
+
+        App.PictureManager.Show(_picture);
+        Follow();
     }
 
     protected override void AtDestruction() => Unload();
 
-    private static Rect MiddleSquare(Texture texture)
+    private int NeededSide()
     {
-        var size = new Vector2(Math.Min(texture.Width, texture.Height)) / new Vector2(texture.Width, texture.Height);
-        return new Rect((Vector2.One - size) / 2, size);
+        var size = Rect.Bounds.Size * (SceneObject.FindAbove<Canvas>()?.PixelsPerUnit ?? 1);
+        return PictureManager.SideFor(Math.Max(size.X, size.Y));
     }
 
-    private void Show(Texture? texture)
+    /// <summary>Whether any of it lies within the window and within every clip above it.</summary>
+    private bool IsInView()
     {
-        _cancel = null;
-        _loadingSpinner.FadeOut();
-        if (texture is null)
-        {
-            _defaultImage.FadeIn();
-            return;
-        }
+        var seen = Rect.ScreenBounds.Intersect(new Rect(Vector2.Zero, Display.Size));
+        for (var above = SceneObject.Parent; above is not null && seen is { Width: > 0, Height: > 0 }; above = above.Parent)
+            if (above.Find<Clip>() is not null) seen = seen.Intersect(above.Rect.ScreenBounds);
+        return seen is { Width: > 0, Height: > 0 };
+    }
 
-        _image.Texture = texture.Copy();
-        _image.UVRect = MiddleSquare(texture);
-        _image.SceneObject.FadeIn();
+    /// <summary>Shows what the picture has come to: its pixels, the icon of a failure, or the spinner while it waits.</summary>
+    private void Follow()
+    {
+        (Texture? Texture, bool HasFailed) state = (_picture?.Texture, _picture?.HasFailed ?? false);
+        if (state == _showing) return;
+        _showing = state;
+
+        _image.Texture = state.Texture;
+        if (state.Texture is not null)
+        {
+            _loadingSpinner.FadeOut();
+            _defaultImage.IsActive = false;
+            _image.SceneObject.FadeIn();
+        }
+        else if (state.HasFailed)
+        {
+            _loadingSpinner.FadeOut();
+            _image.SceneObject.IsActive = false;
+            _defaultImage.FadeIn();
+        }
+        else
+        {
+            _image.SceneObject.IsActive = _defaultImage.IsActive = false;
+            _loadingSpinner.FadeIn();
+        }
     }
 
     private void Unload()
     {
-        _cancel?.Invoke();
-        _cancel = null;
-        _image.Texture?.Destroy();
-        _image.Texture = null;
+        if (_picture is not null) App.PictureManager.Release(_picture);
+        _picture = null;
     }
 }
