@@ -24,10 +24,12 @@ public sealed class OffscreenWindow : IDisposable
     public int DrawCalls => _window.Renderer.DrawCalls;
 
     /// <summary>Draws the stage's present frame, and waits until the driver has done so.</summary>
-    public void Draw()
+    /// <param name="waits">False to return once the frame is handed to the driver, as the application's own loop does.</param>
+    public void Draw(bool waits = true)
     {
         _window.Draw(_stage);
-        _gl.Finish();
+        if (waits) _gl.Finish();
+        else _gl.Flush();
         if (_gl.GetError() is not GLEnum.NoError and var error) throw new InvalidOperationException($"OpenGL reports {error}.");
     }
 

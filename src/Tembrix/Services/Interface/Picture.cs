@@ -21,6 +21,9 @@ public sealed class Picture
     /// <summary>The file could not be had, or is no picture that can be shown.</summary>
     public bool HasFailed { get; internal set; }
 
+    /// <summary>Raised when <see cref="Texture"/> or <see cref="HasFailed"/> has changed, also while nothing is shown.</summary>
+    public event Action? Changed;
+
     internal int Holders { get; set; }
 
     /// <summary>The manager's count of frames when it was last shown.</summary>
@@ -28,6 +31,8 @@ public sealed class Picture
 
     /// <summary>Stops the loading that is under way.</summary>
     internal CancellationTokenSource? Loading { get; set; }
+
+    internal void RaiseChanged() => Changed?.Invoke();
 
     internal long Bytes => Texture is { } texture ? (long)texture.Width * texture.Height * (int)texture.Format : 0;
 }

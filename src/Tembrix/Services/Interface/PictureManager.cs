@@ -28,6 +28,9 @@ public sealed class PictureManager : Manager
     /// <summary>The decoded pixels of the pictures alive at present, in bytes.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>The most that <see cref="Bytes"/> has been, before the budget was applied.</summary>
+    public long PeakBytes { get; private set; }
+
     /// <summary>
     /// The side to decode a picture at that is shown this many pixels across: the next of the standard sizes, which are
     /// half an octave apart, so that places of about the same size share one decode.
@@ -88,7 +91,9 @@ public sealed class PictureManager : Manager
             picture.HasFailed = texture is null;
             picture.Texture = texture;
             Bytes += picture.Bytes;
+            PeakBytes = Math.Max(PeakBytes, Bytes);
             KeepWithinBudget();
+            picture.RaiseChanged();
         }
         finally
         {
@@ -126,6 +131,7 @@ public sealed class PictureManager : Manager
 
             if (oldest is null) return;
             Unload(oldest);
+            oldest.RaiseChanged();
         }
     }
 

@@ -27,8 +27,7 @@ public sealed class Image : Component
         if (_shown == (target, allowedType)) return;
         _shown = (target, allowedType);
         Unload();
-        _picture = App.PictureManager.Take(target, allowedType, NeededSide());
-        Follow();
+        Hold(App.PictureManager.Take(target, allowedType, NeededSide()));
     }
 
     protected override void EachFrame()
@@ -36,15 +35,14 @@ public sealed class Image : Component
         if (_picture is null || !IsInView()) return;
 
         // A larger window wants more pixels.
-        if (NeededSide() > _picture.Side && _shown is var (target, allowedType))
+        if (NeededSide() > _picture.Side)
         {
-            var larger = App.PictureManager.Take(target, allowedType, NeededSide());
-            App.PictureManager.Release(_picture);
-            _picture = larger;
+            var larger = App.PictureManager.Take(_picture.Target, _picture.AllowedType, NeededSide());
+            Unload();
+            Hold(larger);
         }
 
-        App.PictureManager.Show(_picture);
-        Follow();
+        App.PictureManager.Show(_picture!);
     }
 
     protected override void AtDestruction() => Unload();
@@ -64,7 +62,10 @@ public sealed class Image : Component
         return seen is { Width: > 0, Height: > 0 };
     }
 
-    /// <summary>Shows what the picture has come to: its pixels, the icon of a failure, or the spinner while it waits.</summary>
+    /// <summary>
+    /// Shows what the picture has come to, also while out of view: its pixels, the icon of a failure, or the spinner while
+    /// it waits.
+    /// </summary>
     private void Follow()
     {
         (Texture? Texture, bool HasFailed) state = (_picture?.Texture, _picture?.HasFailed ?? false);
@@ -91,9 +92,18 @@ public sealed class Image : Component
         }
     }
 
+    private void Hold(Picture picture)
+    {
+        _picture = picture;
+        picture.Changed += Follow;
+        Follow();
+    }
+
     private void Unload()
     {
-        if (_picture is not null) App.PictureManager.Release(_picture);
+        if (_picture is null) return;
+        _picture.Changed -= Follow;
+        App.PictureManager.Release(_picture);
         _picture = null;
     }
 }
