@@ -3,7 +3,10 @@ using Tembrix.Routes.Server;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>Scrolls a list of level cards with few and with many items loaded. Frames are ticked, but not drawn.</summary>
+/// <summary>
+/// Scrolls a list of level cards with few and with many items loaded, frames ticked but not drawn; then scrolls one whose
+/// levels all have covers of their own, drawn.
+/// </summary>
 internal static class ListBenchmark
 {
     private const int ROUNDS = 8;
@@ -24,6 +27,7 @@ internal static class ListBenchmark
         Figure.Report("list.frame_10000", many, "ms");
         Figure.Report("list.scroll_ratio", many / few, "x");
         Figure.Report("list.live_cards", liveCards, "cards");
+        CoverScroll.Run();
     }
 
     private static (double Milliseconds, int LiveCards) Measure(int itemCount)
