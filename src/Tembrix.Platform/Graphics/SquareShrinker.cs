@@ -10,7 +10,7 @@ namespace Tembrix.Platform.Graphics;
 /// </remarks>
 internal sealed class SquareShrinker
 {
-    private const int TAPS = 4;
+    private const int TAPS = 8;
     private const byte SKIPPED = 0, SAMPLED = 1, LAST_SAMPLED = 2;
 
     private readonly int _square, _left, _top, _side;
