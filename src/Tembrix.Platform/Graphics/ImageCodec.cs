@@ -11,6 +11,12 @@ internal static unsafe class ImageCodec
     /// <summary>The pixels of a 2048 x 2048 picture, in bytes: beyond this, a whole decode counts as large.</summary>
     private const int LARGE_BYTES = 16 << 20;
 
+    /// <summary>
+    /// Rows are decoded whole, however little of them is shown, so a picture within the pixel limit but one row high
+    /// could cost gigabytes. No real picture is this wide: JPEG and WebP files can't be.
+    /// </summary>
+    private const int MAX_SQUARE_WIDTH = 65_536;
+
     public static (int Width, int Height) Measure(ReadOnlySpan<byte> file, long maxPixels)
     {
         using var data = SKData.CreateCopy(file);
@@ -38,6 +44,8 @@ internal static unsafe class ImageCodec
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
         using var data = SKData.CreateCopy(file.Span);
         using var codec = Open(data, maxPixels);
+        if (codec.Info.Width > MAX_SQUARE_WIDTH)
+            throw new InvalidDataException($"An image {codec.Info.Width} pixels wide is too large to be shown.");
 
         // JPEG and WebP shrink while they decode, to a size at least as large as asked for.
         var square = Math.Min(codec.Info.Width, codec.Info.Height);

@@ -136,6 +136,21 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void A_picture_too_wide_to_decode_row_by_row_is_refused_before_anything_is_decoded()
+    {
+        using var bitmap = new SKBitmap(16, 16);
+        var file = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(16), 1_000_000);
+        BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(20), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(29), Crc32.HashToUInt32(file.AsSpan(12, 17)));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var refusal = Assert.Throws<InvalidDataException>(() => Texture.DecodeSquare(file, 8192 * 8192, 256));
+        Assert.Contains("too large", refusal.Message, StringComparison.Ordinal);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
+    }
+
+    [Fact]
     public void Translucent_pixels_keep_their_colour_through_a_file()
     {
         byte[] pixels = [255, 10, 20, 3, 1, 2, 3, 128];
