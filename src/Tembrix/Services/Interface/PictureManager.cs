@@ -113,6 +113,12 @@ public sealed class PictureManager : Manager
             Log.Info($"Failed to decode a picture: {exception.Message}");
             return null;
         }
+        catch (Exception exception)
+        {
+            // A stranger's file that trips the decoder is that one picture's failure; trying again would only trip it again.
+            Log.Error("Failed to decode a picture", exception);
+            return null;
+        }
         finally
         {
             _decoders.Release();
