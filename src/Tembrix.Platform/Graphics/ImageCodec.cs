@@ -36,8 +36,7 @@ internal static unsafe class ImageCodec
 
     /// <summary>
     /// Decodes the middle square of an image, shrunk to at most <paramref name="side"/> pixels across. Rows are decoded
-    /// one at a time where the format allows (all but interlaced PNGs), so a picture costs about what it shows, however
-    /// large its file claims it is.
+    /// one at a time, so a picture costs about what it shows, however large its file claims it is.
     /// </summary>
     public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side)
     {
@@ -55,7 +54,11 @@ internal static unsafe class ImageCodec
         var info = new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var shrinker = new SquareShrinker(info.Width, info.Height, side);
         using var png = codec.EncodedFormat == SKEncodedImageFormat.Png ? PngRows.TryOpen(file) : null;
-        if (png is not null && (png.Width, png.Height) == (info.Width, info.Height))
+        if (png is { IsInterlaced: true } && (png.Width, png.Height) == (info.Width, info.Height))
+        {
+            png.ReadPasses(shrinker, new byte[info.RowBytes]);
+        }
+        else if (png is not null && (png.Width, png.Height) == (info.Width, info.Height))
         {
             var row = new byte[info.RowBytes];
             for (var y = 0; y < shrinker.RowsNeeded; y++)
@@ -91,7 +94,7 @@ internal static unsafe class ImageCodec
         }
         else
         {
-            // Interlaced PNGs and WebP files give no rows before they are whole. WebP files have shrunk already.
+            // WebP files give no rows before they are whole, but have shrunk already.
             var pixels = DecodeWhole(codec, info);
             for (var y = 0; y < shrinker.RowsNeeded; y++) shrinker.Add(y, pixels.AsSpan(y * info.RowBytes, info.RowBytes));
         }

@@ -4,28 +4,36 @@ using System.IO.Compression;
 namespace Tembrix.Platform.Graphics;
 
 /// <summary>
-/// Reads a PNG file one row at a time, from the top, as RGBA with straight alpha, holding two rows and never the image.
-/// It knows the files that are not interlaced; for those that are, <see cref="TryOpen"/> gives none.
+/// Reads a PNG file one row at a time, as RGBA with straight alpha, holding two rows and never the image. The rows of an
+/// interlaced file come in seven passes over the image, each of them a sparser grid of pixels.
 /// </summary>
 internal sealed class PngRows : IDisposable
 {
     private const int GRAY = 0, RGB = 2, PALETTE = 3, GRAY_ALPHA = 4, RGBA = 6;
 
     private readonly ZLibStream _inflater;
-    private readonly int _colorType, _bitDepth, _bytesPerPixel;
+    /// <summary>Where each pass of an interlaced file starts, and how far apart its pixels lie.</summary>
+    private static readonly (int X, int Y, int XStep, int YStep)[] Passes =
+        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+
+    private readonly int _colorType, _bitDepth, _bitsPerPixel, _bytesPerPixel;
     private readonly byte[] _palette = new byte[256 * 4];
     private readonly int[]? _transparent;
     private byte[] _row, _previous;
+
+    /// <summary>The bytes of a row in the present pass.</summary>
+    private int _length;
 
     private PngRows(
         Header header, IReadOnlyList<ReadOnlyMemory<byte>> data, ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency)
     {
         (Width, Height, _colorType, _bitDepth) = (header.Width, header.Height, header.ColorType, header.BitDepth);
+        IsInterlaced = header.IsInterlaced;
         var channels = _colorType switch { GRAY or PALETTE => 1, GRAY_ALPHA => 2, RGB => 3, _ => 4 };
-        var bitsPerPixel = channels * _bitDepth;
-        _bytesPerPixel = Math.Max(1, bitsPerPixel / 8);
-        var rowBytes = checked((int)(((long)Width * bitsPerPixel + 7) / 8));
-        (_row, _previous) = (new byte[rowBytes], new byte[rowBytes]);
+        _bitsPerPixel = channels * _bitDepth;
+        _bytesPerPixel = Math.Max(1, _bitsPerPixel / 8);
+        _length = RowBytes(Width);
+        (_row, _previous) = (new byte[_length], new byte[_length]);
 
         for (var i = 0; i < 256; i++) _palette[i * 4 + 3] = 255;
         for (var i = 0; i < palette.Length / 3 && i < 256; i++) palette.Slice(i * 3, 3).CopyTo(_palette.AsSpan(i * 4));
@@ -43,7 +51,10 @@ internal sealed class PngRows : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>None when the file is no PNG, or is interlaced, which has no rows to give until it is whole.</summary>
+    /// <summary>Its rows come through <see cref="ReadPasses"/>, not <see cref="Read"/>.</summary>
+    public bool IsInterlaced { get; }
+
+    /// <summary>None when the file is no PNG, or of a kind that no PNG encoder writes.</summary>
     /// <exception cref="InvalidDataException">The file is damaged.</exception>
     public static PngRows? TryOpen(ReadOnlyMemory<byte> file)
     {
@@ -77,7 +88,31 @@ internal sealed class PngRows : IDisposable
     public void Read(Span<byte> rgba)
     {
         Skip();
-        Convert(rgba);
+        Convert(rgba, Width);
+    }
+
+    /// <summary>Reads every pass of an interlaced file into the shrinker, converting only the rows that it wants.</summary>
+    /// <param name="rgba">Room for a row of the image, four bytes a pixel.</param>
+    /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
+    public void ReadPasses(SquareShrinker shrinker, Span<byte> rgba)
+    {
+        foreach (var (left, top, xStep, yStep) in Passes)
+        {
+            var (width, height) = ((Width - left + xStep - 1) / xStep, (Height - top + yStep - 1) / yStep);
+            if (width <= 0 || height <= 0) continue;
+
+            // Each pass is filtered on its own, its first row against a row of zeros.
+            _length = RowBytes(width);
+            _row.AsSpan(0, _length).Clear();
+            for (var row = 0; row < height; row++)
+            {
+                Skip();
+                var y = top + row * yStep;
+                if (!shrinker.Wants(y)) continue;
+                Convert(rgba, width);
+                shrinker.AddSparse(y, left, xStep, rgba[..(width * 4)]);
+            }
+        }
     }
 
     /// <summary>Passes over the next row, which the one after it may still be told from.</summary>
@@ -89,7 +124,7 @@ internal sealed class PngRows : IDisposable
         try
         {
             _inflater.ReadExactly(filter);
-            _inflater.ReadExactly(_row);
+            _inflater.ReadExactly(_row.AsSpan(0, _length));
         }
         catch (EndOfStreamException)
         {
@@ -103,7 +138,7 @@ internal sealed class PngRows : IDisposable
 
     private void Unfilter(byte filter)
     {
-        Span<byte> row = _row, above = _previous;
+        Span<byte> row = _row.AsSpan(0, _length), above = _previous.AsSpan(0, _length);
         var step = _bytesPerPixel;
         switch (filter)
         {
@@ -134,12 +169,14 @@ internal sealed class PngRows : IDisposable
         return toLeft <= toUp && toLeft <= toUpLeft ? left : toUp <= toUpLeft ? up : upLeft;
     }
 
-    private void Convert(Span<byte> rgba)
+    private int RowBytes(int pixels) => checked((int)(((long)pixels * _bitsPerPixel + 7) / 8));
+
+    private void Convert(Span<byte> rgba, int pixels)
     {
         var row = _row.AsSpan();
         var wide = _bitDepth == 16;
         Span<int> values = stackalloc int[4];
-        for (var x = 0; x < Width; x++)
+        for (var x = 0; x < pixels; x++)
         {
             var pixel = rgba.Slice(x * 4, 4);
             switch (_colorType)
@@ -185,7 +222,7 @@ internal sealed class PngRows : IDisposable
 
     private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType, bool IsInterlaced)
     {
-        public bool IsSupported => Width > 0 && Height > 0 && !IsInterlaced && (ColorType, BitDepth) switch
+        public bool IsSupported => Width > 0 && Height > 0 && (ColorType, BitDepth) switch
         {
             (GRAY, 1 or 2 or 4 or 8 or 16) or (PALETTE, 1 or 2 or 4 or 8) => true,
             (RGB or GRAY_ALPHA or RGBA, 8 or 16) => true,

@@ -117,6 +117,43 @@ public sealed class TextureTests
     }
 
     [Theory]
+    [InlineData(37, 8)]
+    [InlineData(5, 16)]
+    [InlineData(8192, 8)]
+    public void An_interlaced_png_reads_pass_by_pass_as_a_whole_decode_does(int side, int bitDepth)
+    {
+        var (width, height) = (side, side);
+        // Random rows under every filter in each of the seven passes; the large one is blank, for its file to be small.
+        var random = new Random(width);
+        using var raw = new MemoryStream();
+        foreach (var (left, top, xStep, yStep) in (ReadOnlySpan<(int, int, int, int)>)
+                 [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)])
+        {
+            var (passWidth, passHeight) = ((width - left + xStep - 1) / xStep, (height - top + yStep - 1) / yStep);
+            if (passWidth <= 0 || passHeight <= 0) continue;
+            var row = new byte[(passWidth * 4 * bitDepth + 7) / 8];
+            for (var y = 0; y < passHeight; y++)
+            {
+                if (width < 100) random.NextBytes(row);
+                raw.WriteByte((byte)(width < 100 ? y % 5 : 0));
+                raw.Write(row);
+            }
+        }
+
+        var file = Png(width, height, 6, bitDepth, raw.ToArray(), [], [], isInterlaced: true);
+        if (width < 100)
+        {
+            AssertSamePixels(file);
+            return;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var texture = Texture.DecodeSquare(file, 8192 * 8192, side: 300);
+        Assert.Equal((300, 300), (texture.Width, texture.Height));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated - file.Length, 0, 4 << 20);
+    }
+
+    [Theory]
     [InlineData(SKEncodedImageFormat.Png)]
     [InlineData(SKEncodedImageFormat.Jpeg)]
     [InlineData(SKEncodedImageFormat.Webp)]
@@ -207,14 +244,15 @@ public sealed class TextureTests
     }
 
     private static byte[] Png(
-        int width, int height, int colorType, int bitDepth, byte[] raw, byte[] palette, byte[] transparency)
+        int width, int height, int colorType, int bitDepth, byte[] raw, byte[] palette, byte[] transparency,
+        bool isInterlaced = false)
     {
         using var file = new MemoryStream();
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        (header[8], header[9]) = ((byte)bitDepth, (byte)colorType);
+        (header[8], header[9], header[12]) = ((byte)bitDepth, (byte)colorType, isInterlaced ? (byte)1 : (byte)0);
         Chunk(file, "IHDR", header);
         if (palette.Length > 0) Chunk(file, "PLTE", palette);
         if (transparency.Length > 0) Chunk(file, "tRNS", transparency);
