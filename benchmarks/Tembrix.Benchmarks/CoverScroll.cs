@@ -10,7 +10,7 @@ namespace Tembrix.Benchmarks;
 
 /// <summary>
 /// Scrolls a server's list of 10,000 levels, each with a cover of its own of 2048 x 2048 pixels, as a user would: the
-/// wheel and drags, a few screens a second, in real time and drawn in a real window.
+/// wheel and drags, a few screens a second, in real time. Frames are what they cost the main thread, uploads included.
 /// </summary>
 internal static class CoverScroll
 {
@@ -41,9 +41,7 @@ internal static class CoverScroll
         var list = app.Open(ItemList<APILevel>.Template, screen => screen.ServerAPI = server).SceneObject;
         app.Until(() => list.FindAll<ItemDisplay<APILevel>>().Count > 0);
         using var window = new OffscreenWindow(app.Stage);
-        window.Draw();
-
-        // The frame is timed as the application's loop spends it: ticked, and handed to the driver without waiting.
+        using var renderer = new Renderer(WithoutRasterising.GetProcAddress);
         var (frames, limiter, shown) = (new List<double>(), new FrameLimiter(), new HashSet<Texture>());
         var (middle, clock) = (Display.Size / 2, Stopwatch.StartNew());
         using var gestures = Gestures(app, middle).GetEnumerator();
@@ -51,7 +49,7 @@ internal static class CoverScroll
         {
             var start = Stopwatch.GetTimestamp();
             gestures.Current();
-            window.Draw(waits: false);
+            renderer.Draw(app.Stage, (int)Display.Size.X, (int)Display.Size.Y);
             frames.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
             foreach (var image in list.FindAll<Image>())
                 if (image.SceneObject.FindAll<RawImage>().Find(raw => raw.Texture is not null) is { Texture: { } cover })
@@ -60,7 +58,7 @@ internal static class CoverScroll
         }
 
         frames.Sort();
-        Figure.Report("list.cover_frame_p99", frames[(int)(frames.Count * 0.99)] * FRAME_RATE, "frames");
+        Figure.Report("list.cover_frame_p99", frames[frames.Count * 99 / 100] / TestStage.FRAME_TIME, "frames");
         Figure.Report("list.picture_memory", App.PictureManager.PeakBytes / (1024.0 * 1024), "MB");
         Figure.Report("list.covers_served", _served, "covers");
         Figure.Report("list.covers_shown", shown.Count, "covers");

@@ -24,12 +24,10 @@ public sealed class OffscreenWindow : IDisposable
     public int DrawCalls => _window.Renderer.DrawCalls;
 
     /// <summary>Draws the stage's present frame, and waits until the driver has done so.</summary>
-    /// <param name="waits">False to return once the frame is handed to the driver, as the application's own loop does.</param>
-    public void Draw(bool waits = true)
+    public void Draw()
     {
         _window.Draw(_stage);
-        if (waits) _gl.Finish();
-        else _gl.Flush();
+        _gl.Finish();
         if (_gl.GetError() is not GLEnum.NoError and var error) throw new InvalidOperationException($"OpenGL reports {error}.");
     }
 
