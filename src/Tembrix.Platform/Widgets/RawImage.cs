@@ -14,8 +14,17 @@ public sealed class RawImage : Graphic
     /// <summary>When above 0, only an outline this wide is drawn.</summary>
     public float OutlineWidth { get; set; }
 
+    /// <summary>
+    /// Painted under a plain rectangle, so that a translucent colour shows this one through it rather than whatever lies
+    /// behind. It fades with the image's opacity group, not with the image's own colour.
+    /// </summary>
+    public Color Ground { get; set; } = Color.Clear;
+
     internal override void Paint(Painter painter, Color color)
     {
-        if (Texture is not { IsDestroyed: true }) painter.Box(Rect.Bounds, color, CornerRadius, OutlineWidth, Texture, UVRect);
+        if (Texture is { IsDestroyed: true }) return;
+        if (Ground.A > 0 && Texture is null && OutlineWidth <= 0 && Color.A > 0)
+            painter.Box(Rect.Bounds, Ground.Faded(color.A / Color.A), CornerRadius, 0, null, UVRect);
+        painter.Box(Rect.Bounds, color, CornerRadius, OutlineWidth, Texture, UVRect);
     }
 }

@@ -22,8 +22,12 @@ public sealed class ThemeColor(ThemeColor.ColorType color, float alpha = 1) : Co
 
     public Ref<float> Alpha { get; } = new(alpha);
 
-    protected override void AtStart() =>
-        SceneObject.Find<Graphic>()?.FollowTheme(theme => Entry(theme, Color.Value).Faded(Alpha.Value), Color, Alpha);
+    protected override void AtStart()
+    {
+        var graphic = SceneObject.Find<Graphic>();
+        graphic?.FollowTheme(theme => Entry(theme, Color.Value).Faded(Alpha.Value), Color, Alpha);
+        if (graphic is RawImage panel && Color.Value == ColorType.UIPanel) panel.GroundOnTheme();
+    }
 
     private static Color Entry(Theme theme, ColorType type) => type switch
     {

@@ -23,4 +23,8 @@ public static class Theming
 
         void Apply(Color value) => graphic.Color = value;
     }
+
+    /// <summary>Lays the theme's background colour under a panel, so that the glow grid doesn't show through it.</summary>
+    public static void GroundOnTheme(this RawImage image) =>
+        App.ThemeManager.Theme.ToLocal(image.SceneObject).Watch(theme => image.Ground = theme.Main, isImmediate: true);
 }

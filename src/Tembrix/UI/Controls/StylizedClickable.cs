@@ -39,8 +39,12 @@ public class StylizedClickable(Tone tone) : Clickable
         base.OnPointerClick();
     }
 
-    protected override void AtStart() =>
-        SceneObject.Get<RawImage>().FollowTheme(theme => tone.Fill(theme, State.Value).Faded(Presence.Value), State, Presence);
+    protected override void AtStart()
+    {
+        var plate = SceneObject.Get<RawImage>();
+        plate.FollowTheme(theme => tone.Fill(theme, State.Value).Faded(Presence.Value), State, Presence);
+        if (tone.NormalType != NormalType.Transparent) plate.GroundOnTheme();
+    }
 
     private void Sound(SfxType normal, SfxType success, SfxType warning)
     {

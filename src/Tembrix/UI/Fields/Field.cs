@@ -24,7 +24,7 @@ public abstract class Field : Component
         Kit.Surface().AsRow(
             Kit.Row(label.Grow()).Padded(Kit.GAP, 0).Grow(),
             control.Size(VALUE_WIDTH + CONTROL_WIDTH + Kit.CONTROL_HEIGHT + 2 * Kit.GAP, Kit.CONTROL_HEIGHT))
-            .Padded(Kit.GAP).Height(Kit.CONTROL_HEIGHT + 2 * Kit.GAP);
+            .Padded(Kit.GAP).Grounded().Height(Kit.CONTROL_HEIGHT + 2 * Kit.GAP);
 
     public static SceneObject Label(string key) => Kit.Label(key, TextStyle.Body with { MaxLines = 2 });
 
