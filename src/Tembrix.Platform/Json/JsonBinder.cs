@@ -13,13 +13,15 @@ namespace Tembrix.Platform.Json;
 /// <c>""</c> and <c>[]</c>. Computed properties are left out. Give records fields or setters: the generated code overwrites
 /// the initial value of an absent <c>init</c> property. Any thread may use a binder.
 /// </remarks>
-public sealed class JsonBinder(IJsonTypeInfoResolver context)
+/// <param name="context">The records.</param>
+/// <param name="maxBytesAllocated">
+/// What reading one text may allocate. The three bytes "{}," can stand for kilobytes of records, so a text's length alone
+/// bounds nothing.
+/// </param>
+public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAllocated)
 {
-    /// <summary>The three bytes "{}," can stand for kilobytes of records, so a text's length alone bounds nothing.</summary>
-    private const long MAX_BYTES_ALLOCATED = 1L << 30;
-
     [ThreadStatic]
-    private static long _allocatedAtStart;
+    private static long _allocatedAtStart, _maxBytesAllocated;
 
     private readonly JsonSerializerOptions _options = new()
     {
@@ -37,8 +39,18 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context)
     /// <exception cref="JsonException">The text is not JSON, or does not have the shape of <typeparamref name="T"/>.</exception>
     public T Read<T>(ReadOnlySpan<byte> json)
     {
-        if (json.StartsWith(Encoding.UTF8.Preamble) || !Utf8.IsValid(json)) json = ToPlainUtf8(json);
-        return JsonSerializer.Deserialize(json, Begin<T>()) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+        var type = Begin<T>();
+        if (json.StartsWith(Encoding.UTF8.Preamble) && Utf8.IsValid(json[Encoding.UTF8.Preamble.Length..]))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+        else if (!Utf8.IsValid(json))
+        {
+            json = ToPlainUtf8(json);
+            CheckMemory();
+        }
+
+        return JsonSerializer.Deserialize(json, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
     }
 
     /// <summary>The value as UTF-8 text without a byte-order mark, with its keys in declaration order.</summary>
@@ -49,6 +61,7 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context)
 
     private JsonTypeInfo<T> Begin<T>()
     {
+        _maxBytesAllocated = maxBytesAllocated;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         return (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
     }
@@ -107,7 +120,7 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context)
     /// <summary>Called for each record and each text that is read.</summary>
     internal static void CheckMemory()
     {
-        if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > MAX_BYTES_ALLOCATED)
+        if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > _maxBytesAllocated)
             throw new JsonException("The text holds more records than fit in memory.");
     }
 }

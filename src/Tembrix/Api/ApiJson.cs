@@ -43,7 +43,7 @@ namespace Tembrix.API;
 [JsonSerializable(typeof(Background.Configuration), TypeInfoPropertyName = "BackgroundConfiguration")]
 public sealed partial class ApiJson : JsonSerializerContext
 {
-    private static readonly Lazy<JsonBinder> LazyBinder = new(() => new JsonBinder(Default!));
+    private static readonly Lazy<JsonBinder> LazyBinder = new(() => new JsonBinder(Default!, Limits.JSON_ALLOCATED_BYTES));
 
     public static JsonBinder Binder => LazyBinder.Value;
 

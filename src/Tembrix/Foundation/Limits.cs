@@ -1,13 +1,22 @@
 namespace Tembrix;
 
-/// <summary>Bounds on what comes from outside. No real item comes near them; going over one is an ordinary failure.</summary>
+/// <summary>
+/// Bounds on what comes from outside. No real item comes near them; going over one is an ordinary failure. Together they
+/// keep what any one input costs to download, unpack, bind and play under half a gigabyte.
+/// </summary>
 public static class Limits
 {
     /// <summary>The body of one response.</summary>
-    public const int DOWNLOAD_BYTES = 256 << 20;
+    public const int DOWNLOAD_BYTES = 128 << 20;
 
-    /// <summary>One gzip file, once decompressed.</summary>
-    public const int DECOMPRESSED_BYTES = 256 << 20;
+    /// <summary>One gzip file, once decompressed. It is refused while it unpacks, whatever its trailer claims.</summary>
+    public const int DECOMPRESSED_BYTES = 128 << 20;
+
+    /// <summary>What binding one JSON text may allocate: a few bytes of text can stand for far more of records.</summary>
+    public const long JSON_ALLOCATED_BYTES = 256 << 20;
+
+    /// <summary>One record file of the data folder. Anything larger is unreadable, and is set aside.</summary>
+    public const int STORED_FILE_BYTES = 64 << 20;
 
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
@@ -15,12 +24,15 @@ public static class Limits
     /// <summary>How many times its own size a package may unpack to, beyond one entry of the largest size.</summary>
     public const int ARCHIVE_RATIO = 100;
 
-    /// <summary>The nodes of one engine.</summary>
-    public const int ENGINE_NODES = 10_000_000;
+    /// <summary>The nodes of one engine. A node costs about a hundred bytes from its file to the play.</summary>
+    public const int ENGINE_NODES = 1_000_000;
+
+    /// <summary>The entities of one level. An entity's blocks and their copies for restarts take about 1.4 KB.</summary>
+    public const int LEVEL_ENTITIES = 200_000;
 
     /// <summary>Width times height of one image.</summary>
     public const int IMAGE_PIXELS = 8192 * 8192;
 
-    /// <summary>The length of one song or sound effect.</summary>
-    public const int AUDIO_SECONDS = 60 * 60;
+    /// <summary>The length of one song or sound effect. Half an hour of stereo at 48 kHz is 330 MB of samples.</summary>
+    public const int AUDIO_SECONDS = 30 * 60;
 }

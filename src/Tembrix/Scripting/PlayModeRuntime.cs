@@ -178,7 +178,7 @@ public sealed partial class PlayModeRuntime : Runtime
         {
             base.EachFrame();
         }
-        catch (ScriptException failure)
+        catch (Exception failure) when (failure is ScriptException or OutOfMemoryException)
         {
             Log.Error("The play was stopped", failure);
             End();

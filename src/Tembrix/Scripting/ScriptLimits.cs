@@ -7,7 +7,7 @@ public static class ScriptLimits
     public const int MAX_DEPTH = 1000;
 
     /// <summary>Entities in a level; also entities alive at once, and spawn requests in a frame.</summary>
-    public const int MAX_ENTITIES = 200_000;
+    public const int MAX_ENTITIES = Limits.LEVEL_ENTITIES;
 
     /// <summary>Commands of one kind in a frame.</summary>
     public const int MAX_COMMANDS = 250_000;

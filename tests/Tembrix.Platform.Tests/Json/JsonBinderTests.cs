@@ -11,7 +11,7 @@ public sealed partial class JsonBinderTests
     private const string EMPTY =
         """{"text":"","index":-1,"time":0,"ratio":0,"flag":false,"words":[],"inner":{"n":0},"list":[]}""";
 
-    private static readonly JsonBinder Binder = new(Records.Default);
+    private static readonly JsonBinder Binder = new(Records.Default, maxBytesAllocated: 1L << 30);
 
     [Theory]
     [InlineData("{}")]

@@ -97,6 +97,46 @@ public sealed class ItemDataTests
         Assert.Empty(cancelled.Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gzip_bomb_is_refused_while_it_unpacks_and_costs_no_more_than_a_chunk(bool isRom)
+    {
+        // Members of a megabyte of zeros each, so that the trailer claims a megabyte.
+        var member = Gzip(new byte[1 << 20]);
+        var bomb = Enumerable.Repeat(member, (Limits.DECOMPRESSED_BYTES >> 20) + 1).SelectMany(bytes => bytes).ToArray();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<TooLargeException>(() => isRom ? Codec.DecodeFloats(bomb) : Codec.Decode<Level.Data>(bomb));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 4 << 20);
+    }
+
+    [Fact]
+    public void A_file_of_several_members_is_read_whole_into_memory_of_its_length()
+    {
+        var file = Gzip([.. "{\"entities\":[{\"archetype\":1},"u8]).Concat(Gzip([.. "{\"archetype\":2}]}"u8])).ToArray();
+        var rom = Gzip([0, 0, 0x80, 0x3F]).Concat(Gzip([0, 0, 0, 0xC0, 1])).ToArray();
+
+        Assert.Equal([1, 2], Codec.Decode<Level.Data>(file).entities.Select(entity => entity.archetype));
+        Assert.Equal([1f, -2f], Codec.DecodeFloats(rom));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_engine_or_level_beyond_its_limit_is_refused_as_it_is_read(bool isLevel)
+    {
+        var (limit, element, key) = isLevel
+            ? (Limits.LEVEL_ENTITIES, "entities", "Entities")
+            : (Limits.ENGINE_NODES, "nodes", "Nodes");
+        string Records(int count) => $$"""{"{{element}}":[{{string.Join(',', Enumerable.Repeat("{}", count))}}]}""";
+
+        Assert.Equal(limit, isLevel ? Decode<Level.Data>(Records(limit)).entities.Length : Decode<Engine.Data>(Records(limit)).nodes.Length);
+        var refusal = Assert.Throws<TooLargeException>(() =>
+            isLevel ? Decode<Level.Data>(Records(limit + 1)) : (object)Decode<Engine.Data>(Records(limit + 1)));
+        Assert.Equal($"UI.Common.Error.TooLarge.{key}:{limit:N0}", refusal.LocalizationName);
+    }
+
     private static T Decode<T>(string json) => Codec.Decode<T>(Gzip(Encoding.UTF8.GetBytes(json)));
 
     private static TRL Stored(byte[] file) => new(TRL.LevelData, Repository.Save(TRL.LevelData, file)!);

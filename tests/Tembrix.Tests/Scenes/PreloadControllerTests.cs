@@ -33,4 +33,20 @@ public sealed class PreloadControllerTests
         var files = Directory.GetFiles(Storage.GetPath(folder)).Order(StringComparer.Ordinal).Select(File.ReadAllText);
         Assert.Equal([false, true], files.Select(text => text == damaged));
     }
+
+    [Fact]
+    public void A_file_too_large_for_any_record_is_refused_unread_and_kept()
+    {
+        string Path() => Storage.GetPath("Collection", "data.json");
+        using var app = new TestApp(() =>
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path())!);
+            using var file = File.Create(Path());
+            file.SetLength(Limits.STORED_FILE_BYTES + 1);
+        });
+
+        Assert.Contains("larger than any record file", Assert.Single(app.Logged, entry => entry.Level == LogLevel.Error).Cause!.Message);
+        Assert.Equal(0, App.CollectionManager.Count);
+        Assert.True(Storage.HasSetAside(Path()));
+    }
 }

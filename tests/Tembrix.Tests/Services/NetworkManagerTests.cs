@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using Tembrix.Tests.Api;
 
 namespace Tembrix.Tests.Services;
@@ -80,6 +81,25 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Equal(Picture, next.Value(app));
         app.Until(() => hasHungUp);
         Assert.Equal((0, 0), (first.Calls.Count, second.Calls.Count));
+    }
+
+    [Fact]
+    public void Running_out_of_memory_fails_that_request_alone_and_the_next_one_is_served()
+    {
+        using var app = new TestApp();
+        Resource.BeforeLoad = form =>
+        {
+            if (form == ResourceForm.Texture) throw new InsufficientMemoryException();
+        };
+        try
+        {
+            Image(_cover).Fails(app);
+            Assert.Equal(Picture, Bytes(_cover).Value(app));
+        }
+        finally
+        {
+            Resource.BeforeLoad = null;
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 namespace Tembrix.API.Data;
 
@@ -9,9 +10,15 @@ public static class Core
     private const int CHUNK_BYTES = 64 << 10;
 
     /// <summary>Any thread may decode, encode and hash.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not gzip, or unpack to more than any real item.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not gzip.</exception>
+    /// <exception cref="TooLargeException">They unpack to more than any real item, or have more nodes or entities.</exception>
     /// <exception cref="System.Text.Json.JsonException">The content is not JSON of the expected shape.</exception>
-    public static T Decode<T>(byte[] data) => ApiJson.Binder.Read<T>(Decompress(data));
+    public static T Decode<T>(byte[] data)
+    {
+        var text = Array.Empty<byte>();
+        Unpack(data, length => text = GC.AllocateUninitializedArray<byte>(length));
+        return ApiJson.Binder.Read<T>(text);
+    }
 
     public static byte[] Encode<T>(T data)
     {
@@ -52,29 +59,61 @@ public static class Core
 
     public static float[] DecodeFloats(byte[] data)
     {
-        var bytes = Decompress(data);
-        var floats = new float[bytes.Length / sizeof(float)];
-        for (var i = 0; i < floats.Length; i++) floats[i] = BinaryPrimitives.ReadSingleLittleEndian(bytes[(i * sizeof(float))..]);
+        var floats = Array.Empty<float>();
+        Unpack(data, length => MemoryMarshal.AsBytes(
+            (floats = GC.AllocateUninitializedArray<float>(length / sizeof(float))).AsSpan()));
+        if (!BitConverter.IsLittleEndian)
+        {
+            var units = MemoryMarshal.Cast<float, int>(floats.AsSpan());
+            BinaryPrimitives.ReverseEndianness(units, units);
+        }
+
         return floats;
     }
 
-    private static ReadOnlySpan<byte> Decompress(byte[] data)
+    /// <summary>Unpacks gzip into a buffer of the exact length, which the caller makes. A last partial unit is dropped.</summary>
+    /// <param name="data">The file.</param>
+    /// <param name="allocate">Gets the unpacked length, and gives the buffer, which may be up to three bytes shorter.</param>
+    private static void Unpack(byte[] data, Func<int, Span<byte>> allocate)
     {
         // Some compressors write nothing at all for nothing.
-        if (data.Length == 0) return [];
-        if (data.Length < sizeof(uint)) throw new InvalidDataException("The file is too short to be gzip.");
-        using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
-
-        // A gzip file ends with its unpacked length. Trusting that up to a plausible ratio saves growing the buffer.
-        var claimedLength = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint)));
-        var content = new MemoryStream((int)Math.Min(Math.Min(claimedLength, data.Length * 32L), Limits.DECOMPRESSED_BYTES));
-        var chunk = new byte[CHUNK_BYTES];
-        for (int count; (count = gzip.Read(chunk)) > 0;)
+        if (data.Length == 0)
         {
-            if (content.Length + count > Limits.DECOMPRESSED_BYTES) throw new InvalidDataException("The file is too large.");
-            content.Write(chunk, 0, count);
+            allocate(0);
+            return;
         }
 
-        return content.GetBuffer().AsSpan(0, (int)content.Length);
+        if (data.Length < sizeof(uint)) throw new InvalidDataException("The file is too short to be gzip.");
+
+        // A gzip file ends with its unpacked length, but that is only a claim, and of its last member alone. A file that
+        // doesn't keep it is measured before it is unpacked again, so that no buffer grows by doubling on the way.
+        var claimed = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint)));
+        if (claimed <= Limits.DECOMPRESSED_BYTES && TryUnpack(data, (int)claimed, allocate)) return;
+        if (!TryUnpack(data, Measure(data), allocate)) throw new InvalidDataException("The file unpacks differently each time.");
     }
+
+    private static bool TryUnpack(byte[] data, int length, Func<int, Span<byte>> allocate)
+    {
+        using var gzip = Open(data);
+        var buffer = allocate(length);
+        if (gzip.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) < buffer.Length) return false;
+
+        // One byte more than is left shows whether the stream ends where it should.
+        Span<byte> rest = stackalloc byte[sizeof(float)];
+        var restLength = length - buffer.Length;
+        return gzip.ReadAtLeast(rest[..(restLength + 1)], restLength + 1, throwOnEndOfStream: false) == restLength;
+    }
+
+    /// <exception cref="TooLargeException">The file unpacks to more than any real item.</exception>
+    private static int Measure(byte[] data)
+    {
+        using var gzip = Open(data);
+        var chunk = new byte[CHUNK_BYTES];
+        var length = 0L;
+        for (int count; (count = gzip.Read(chunk)) > 0;)
+            if ((length += count) > Limits.DECOMPRESSED_BYTES) throw TooLargeException.Unpacked();
+        return (int)length;
+    }
+
+    private static GZipStream Open(byte[] data) => new(new MemoryStream(data), CompressionMode.Decompress);
 }

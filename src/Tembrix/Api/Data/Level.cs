@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tembrix.API.Data;
 
 /// <summary>The data file of a level.</summary>
@@ -6,6 +8,7 @@ public static class Level
     /// <summary>The entities to play, in file order.</summary>
     public sealed record Data
     {
+        [JsonConverter(typeof(EntityListConverter))]
         public Entity[] entities = [];
 
         /// <summary>An instance of one of the engine's archetypes.</summary>

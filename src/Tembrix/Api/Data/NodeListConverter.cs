@@ -14,7 +14,7 @@ public sealed class NodeListConverter : JsonConverter<Node[]>
         Expect(ref reader, JsonTokenType.StartArray);
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (nodes.Count == Limits.ENGINE_NODES) throw new JsonException("The engine has too many nodes.");
+            if (nodes.Count == Limits.ENGINE_NODES) throw TooLargeException.Nodes();
             nodes.Add(reader.TokenType == JsonTokenType.Null ? new Node() : nodeReader.Read(ref reader));
         }
 

@@ -44,6 +44,7 @@ internal static class RequestTasks
             catch (Exception exception) when (exception is not OperationCanceledException)
             {
                 Log.Info($"Failed to read {target}: {exception.Message}");
+                if (exception is TooLargeException reason) Refusals.Note(target, reason);
             }
 
             if (!token.IsCancellationRequested) callback(outcome.Succeeded, outcome.Value);

@@ -18,6 +18,8 @@ public static class Storage
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
         var serializer = new TSerializer();
+        if (new FileInfo(serializer.Path).Length > Limits.STORED_FILE_BYTES)
+            throw new InvalidDataException($"{serializer.Path} is larger than any record file.");
         return serializer.Deserialize(File.ReadAllBytes(serializer.Path));
     }
 
@@ -102,11 +104,18 @@ public static class Storage
     }
 
     /// <summary>Named by its content, the copy neither replaces another one nor multiplies with each start.</summary>
+    /// <remarks>The file is read as a stream twice, since it may be unreadable for being far too large.</remarks>
     private static string CopyAside(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        var aside = $"{path}{UNREADABLE}{Repository.GetHash(bytes)[..12]}";
-        AtomicFile.Write(aside, bytes, flushToDisk: true);
+        string aside;
+        using (var source = File.OpenRead(path)) aside = $"{path}{UNREADABLE}{Repository.GetHash(source)[..12]}";
+        using (var source = File.OpenRead(path))
+        {
+            using var copy = new AtomicFile(aside);
+            source.CopyTo(copy);
+            copy.Commit(flushToDisk: true);
+        }
+
         return aside;
     }
 

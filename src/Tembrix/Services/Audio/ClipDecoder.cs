@@ -20,15 +20,27 @@ public static partial class ClipDecoder
     private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Decodes on another thread.</summary>
+    /// <remarks>
+    /// The samples go by way of a working file of their own, so that they are read into memory once, at their length,
+    /// rather than into a buffer that grows by doubling.
+    /// </remarks>
     public static Task<AudioClip> DecodeInBackground(string path, CancellationToken token)
     {
-        string[] arguments = [.. Arguments(path), "-af", PLAYABLE, "pipe:1"];
+        var workingFile = Path.Combine(Folders.Data, $"decoding-{Guid.NewGuid():N}.pcm");
+        string[] arguments = [.. Arguments(path), "-af", PLAYABLE, $"file:{workingFile}"];
         return Task.Factory.StartNew(Run, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         AudioClip Run()
         {
-            using var pcm = new MemoryStream();
-            return ToClip(FFmpeg.Execute(arguments, pcm, BackgroundTimeout, token), pcm.ToArray);
+            try
+            {
+                return ToClip(
+                    FFmpeg.Execute(arguments, Stream.Null, BackgroundTimeout, token), () => File.ReadAllBytes(workingFile));
+            }
+            finally
+            {
+                File.Delete(workingFile);
+            }
         }
     }
 

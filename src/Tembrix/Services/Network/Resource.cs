@@ -27,13 +27,19 @@ internal sealed class Resource
     /// <summary>The furthest form that <see cref="TryLoad"/> has been asked for.</summary>
     public ResourceForm Tried { get; private set; }
 
-    /// <summary>Reads and decodes off the main thread.</summary>
-    /// <returns>False when the file is unreadable, is no image, or needs more memory than there is.</returns>
+    /// <summary>Runs before each load. Lets a test make loading fail as it would on a machine short of memory.</summary>
+    internal static Action<ResourceForm>? BeforeLoad { get; set; }
+
+    /// <summary>
+    /// Reads and decodes off the main thread. False when the file is unreadable or is no image, or there was no memory for
+    /// it: that is the failure of this one resource, and the next may well fit.
+    /// </summary>
     public async Task<bool> TryLoad(ResourceForm form)
     {
         Tried = form;
         try
         {
+            BeforeLoad?.Invoke(form);
             if (form >= ResourceForm.Bytes) Bytes ??= await Task.Run(() => File.ReadAllBytes(_path));
             if (form >= ResourceForm.Picture && !IsPicture)
             {

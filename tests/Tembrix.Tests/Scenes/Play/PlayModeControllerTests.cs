@@ -100,6 +100,8 @@ public sealed class PlayModeControllerTests
     [InlineData("newer skin", "is made for another version", "Close")]
     [InlineData("unknown archetype", RUNTIME_ERROR, "Close")]
     [InlineData("endless loop", RUNTIME_ERROR, "Close")]
+    [InlineData("too many entities", "The level has more than 200,000 entities", "Close")]
+    [InlineData("too many nodes", "The engine has more than 1,000,000 nodes", "Close")]
     public void A_play_that_cannot_go_on_says_so_and_leaves_nothing_behind(string fault, string message, string? button)
     {
         using var app = new TestApp();
@@ -118,6 +120,20 @@ public sealed class PlayModeControllerTests
             "newer skin" => level with { useSkin = new() { item = level.engine.skin with { version = 99 } } },
             "unknown archetype" => level with { data = resources.AddData(TRL.LevelData, "odd", PlayRig.Entities(99)) },
             "endless loop" => app.WithEngine(level, (looping, true)),
+            "too many entities" => level with
+            {
+                data = resources.AddData(TRL.LevelData, "crowd", PlayRig.Entities(new int[Limits.LEVEL_ENTITIES + 1])),
+            },
+            "too many nodes" => level with
+            {
+                engine = level.engine with
+                {
+                    data = resources.AddData(TRL.EngineData, "huge", new Engine.Data
+                    {
+                        nodes = [.. Enumerable.Range(0, Limits.ENGINE_NODES + 1).Select(_ => new Engine.Data.Node())],
+                    }),
+                },
+            },
             _ => level,
         });
         app.OpenLevel();

@@ -93,7 +93,7 @@ public abstract class ItemLoader : Route
             var cancel = request(target, allowedType, out var progress, (success, value) =>
             {
                 if (success) completion.TrySetResult(value!);
-                else completion.TrySetException(new IOException($"Failed to load {target}."));
+                else completion.TrySetException((Exception?)Refusals.Take(target) ?? new IOException($"Failed to load {target}."));
             });
 
             // The request's cell may be shared with others, and outlive this step.
@@ -209,6 +209,12 @@ public abstract class ItemLoader : Route
             {
                 token.ThrowIfCancellationRequested();
                 Log.Error($"Failed at the step {loading}", exception);
+                if (exception is TooLargeException reason)
+                {
+                    // The same file would be refused again.
+                    await App.UIManager.ErrorCancel(reason.LocalizationName);
+                    throw new ErrorThenCancelledException();
+                }
             }
 
             if (!await App.UIManager.ErrorRetry(error)) throw new ErrorThenCancelledException();

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Tembrix;
+
+/// <summary>An input goes over one of the <see cref="Limits"/>. Trying again can't help, so the user is told why.</summary>
+/// <param name="message">For the log.</param>
+/// <param name="localizationName">The key of the dialog's text, which takes the limit.</param>
+/// <param name="limit">The bound that was passed.</param>
+public sealed class TooLargeException(string message, string localizationName, long limit) : Exception(message)
+{
+    /// <summary>The key and its argument, as a dialog takes them.</summary>
+    public string LocalizationName { get; } = $"{localizationName}:{limit.ToString("N0", CultureInfo.InvariantCulture)}";
+
+    public static TooLargeException Nodes() =>
+        new($"The engine has more than {Limits.ENGINE_NODES} nodes.", "UI.Common.Error.TooLarge.Nodes", Limits.ENGINE_NODES);
+
+    public static TooLargeException Entities() => new(
+        $"The level has more than {Limits.LEVEL_ENTITIES} entities.", "UI.Common.Error.TooLarge.Entities", Limits.LEVEL_ENTITIES);
+
+    public static TooLargeException Unpacked() => new(
+        $"The file unpacks to more than {Limits.DECOMPRESSED_BYTES} bytes.", "UI.Common.Error.TooLarge.Unpacked",
+        Limits.DECOMPRESSED_BYTES >> 20);
+}
