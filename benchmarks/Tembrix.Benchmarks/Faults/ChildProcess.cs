@@ -15,7 +15,7 @@ internal sealed class ChildProcess : IDisposable
 
     public ChildProcess(params string[] arguments)
     {
-        _process = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["faults", .. arguments])
+        var start = new ProcessStartInfo(Environment.ProcessPath!, ["faults", .. arguments])
         {
             RedirectStandardOutput = true,
             Environment =
@@ -26,13 +26,22 @@ internal sealed class ChildProcess : IDisposable
                 ["DOTNET_TieredPGO"] = "0",
                 ["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0",
             },
-        })!;
+        };
+        if (arguments[0] == ExhaustionTrial.ORDEAL)
+        {
+            // As on a smaller machine: an input that nothing bounds runs out of memory, rather than out of this machine's.
+            start.Environment["DOTNET_GCHeapHardLimit"] = $"0x{ExhaustionTrial.HEAP_LIMIT:X}";
+        }
+
+        _process = Process.Start(start)!;
         new Thread(() =>
         {
             while (_process.StandardOutput.ReadLine() is { } line) _lines.Add(line);
             _lines.CompleteAdding();
         }).Start();
     }
+
+    public int Id => _process.Id;
 
     public bool HasEnded => _lines.IsCompleted;
 

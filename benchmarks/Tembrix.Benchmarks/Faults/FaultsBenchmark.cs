@@ -15,18 +15,39 @@ internal static class FaultsBenchmark
         new("mutations", MutationTrial.Run, 10_000, TrialsPerProcess: 1000),
         new("monkey", MonkeyTrial.Run, 100_000 / MonkeyTrial.ACTIONS, TrialsPerProcess: 40),
         new("kills", KillTrial.Run, 200 / KillTrial.KILLS, TrialsPerProcess: 1),
+        new(ExhaustionTrial.ORDEAL, ExhaustionTrial.Run, ExhaustionTrial.Trials, TrialsPerProcess: 1),
     ];
 
-    public static void Run()
+    /// <summary>Trials of exhaustion that run at once: each may take a few gigabytes before it is refused.</summary>
+    private static readonly SemaphoreSlim Exhausting = new(3);
+
+    public static void Run() => Run(Ordeals);
+
+    /// <summary>Runs every trial of the ordeals, each batch in a process of its own, and reports the figures.</summary>
+    private static void Run(Ordeal[] ordeals)
     {
         var watch = Stopwatch.StartNew();
         var supervisor = new Supervisor();
-        var batches = Ordeals.SelectMany(ordeal =>
+
+        // The exhaustion trials come first: they are the longest, and are let through a few at a time.
+        var batches = ordeals.OrderBy(ordeal => ordeal.Name != ExhaustionTrial.ORDEAL).SelectMany(ordeal =>
             Enumerable.Range(0, ordeal.Trials).Chunk(ordeal.TrialsPerProcess).Select(seeds => (ordeal.Name, seeds)));
         Parallel.ForEach(
             Partitioner.Create(batches, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            batch => supervisor.Run(batch.Name, batch.seeds[0], batch.seeds.Length));
+            batch =>
+            {
+                var isExhausting = batch.Name == ExhaustionTrial.ORDEAL;
+                if (isExhausting) Exhausting.Wait();
+                try
+                {
+                    supervisor.Run(batch.Name, batch.seeds[0], batch.seeds.Length);
+                }
+                finally
+                {
+                    if (isExhausting) Exhausting.Release();
+                }
+            });
 
         supervisor.Report();
         Figure.Report("faults.time", watch.Elapsed.TotalSeconds, "s");
@@ -44,11 +65,17 @@ internal static class FaultsBenchmark
         }
 
         var count = 1;
+        if (arguments is [var only] && Array.Find(Ordeals, ordeal => ordeal.Name == only) is { } alone)
+        {
+            Run([alone]);
+            return 0;
+        }
+
         if (Array.Find(Ordeals, ordeal => ordeal.Name == arguments[0]) is not { } chosen
             || !int.TryParse(arguments.ElementAtOrDefault(1), out var first)
             || (arguments.Length > 2 && !int.TryParse(arguments[2], out count)))
         {
-            Console.Error.WriteLine($"Usage: faults {string.Join('|', Ordeals.Select(ordeal => ordeal.Name))} SEED [COUNT]");
+            Console.Error.WriteLine($"Usage: faults {string.Join('|', Ordeals.Select(ordeal => ordeal.Name))} [SEED [COUNT]]");
             return 2;
         }
 

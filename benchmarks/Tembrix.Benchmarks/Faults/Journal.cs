@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Tembrix.Benchmarks.Faults;
 
 /// <summary>What a trial tells the <see cref="Supervisor"/>, or whoever replays it: one line for each event.</summary>
 internal static class Journal
 {
-    public const string TRIAL = "trial", COUNT = "count", SCREEN = "screen", FINDING = "finding";
+    public const string TRIAL = "trial", COUNT = "count", SCREEN = "screen", FINDING = "finding",
+        BEGIN_INPUT = "begin", END_INPUT = "end";
 
     public static void Trial(int seed, Action<int> trial)
     {
@@ -15,13 +18,26 @@ internal static class Journal
         }
         catch (Exception exception)
         {
-            Find(exception is TimeoutException ? Finding.Hangs : Finding.Crashes, $"{exception}");
+            var finding = exception switch
+            {
+                TimeoutException => Finding.Hangs,
+                OutOfMemoryException => Finding.Unhandled,
+                _ => Finding.Crashes,
+            };
+            Find(finding, $"{exception}");
         }
 
         Log.Written -= Watch;
     }
 
     public static void Count(string name) => Console.WriteLine($"{COUNT} {name}");
+
+    /// <summary>An input is about to be offered: the supervisor takes the level of memory before it.</summary>
+    public static void BeginInput() => Console.WriteLine(BEGIN_INPUT);
+
+    /// <summary>The input has been handled, and its longest frame took so many seconds.</summary>
+    public static void EndInput(string input, double longestFrame) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{END_INPUT} {input} {longestFrame}"));
 
     public static void Reach(string screen) => Console.WriteLine($"{SCREEN} {screen}");
 

@@ -16,13 +16,15 @@ internal static class Patience
         app.Stage.Root.FindAll<Router>() is [.., { Routes: [.., var top] }] ? top : null;
 
     /// <summary>Waits until nothing is loading or moving any more, and tells whether that went without a dialog.</summary>
+    /// <param name="app">The application.</param>
+    /// <param name="patience">How long to wait at most, if not the usual time.</param>
     /// <exception cref="TimeoutException">It never came to that.</exception>
-    public static bool Rest(this TestApp app)
+    public static bool Rest(this TestApp app, TimeSpan? patience = null)
     {
         var (waited, wasSmooth) = (Stopwatch.StartNew(), true);
         for (var calmFrames = 0; calmFrames < 3;)
         {
-            if (waited.Elapsed > Limit)
+            if (waited.Elapsed > (patience ?? Limit))
                 throw new TimeoutException($"Stuck at {app.Top()}, showing: {string.Join(" | ", app.Texts().Take(20))}");
 
             app.Frame(STRIDE);

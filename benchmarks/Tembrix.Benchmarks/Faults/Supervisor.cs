@@ -9,6 +9,7 @@ internal sealed class Supervisor
     private readonly ConcurrentDictionary<Finding, int> _findings = [];
     private readonly ConcurrentDictionary<string, int> _counts = [];
     private readonly ConcurrentDictionary<string, bool> _screens = [];
+    private readonly ConcurrentDictionary<string, double> _measures = [];
 
     /// <summary>For any thread. After a trial that takes its process down, a new process goes on with the next.</summary>
     public void Run(string ordeal, int first, int count)
@@ -16,10 +17,13 @@ internal sealed class Supervisor
         for (var (seed, end) = (first, first + count); seed < end; seed++)
         {
             using var child = new ChildProcess(ordeal, $"{seed}", $"{end - seed}");
+            using var memory = new MemorySampler(child.Id);
             foreach (var line in child.Lines())
             {
                 switch (line.Split(' ', 3))
                 {
+                    case [Journal.BEGIN_INPUT]: memory.Begin(); break;
+                    case [Journal.END_INPUT, var input, var frame]: EndInput(memory, input, frame); break;
                     case [Journal.TRIAL, var number]: seed = int.Parse(number, CultureInfo.InvariantCulture); break;
                     case [Journal.COUNT, var name]: _counts.AddOrUpdate(name, 1, (_, sum) => sum + 1); break;
                     case [Journal.SCREEN, var name]: _screens[name] = true; break;
@@ -39,7 +43,25 @@ internal sealed class Supervisor
         foreach (var (name, count) in _counts.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             Figure.Report($"faults.{name}", count, "times");
         Figure.Report("faults.monkey.screens", _screens.Count, "screens");
+        foreach (var (name, value) in _measures.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            Figure.Report($"faults.{name}", value, Gauge.UnitOf(name));
     }
+
+    private void EndInput(MemorySampler memory, string input, string frame)
+    {
+        var (rise, gap) = memory.End();
+        var longestFrame = double.Parse(frame, CultureInfo.InvariantCulture);
+        foreach (var scope in new[] { "", $"{ExhaustionTrial.ORDEAL}.{input}." })
+        {
+            Keep($"{scope}peak_extra_memory", rise);
+            Keep($"{scope}longest_frame", longestFrame);
+        }
+
+        Keep($"{ExhaustionTrial.ORDEAL}.memory_sample_gap", gap);
+        Keep($"{ExhaustionTrial.ORDEAL}.{input}.memory_sample_gap", gap);
+    }
+
+    private void Keep(string name, double value) => _measures.AddOrUpdate(name, value, (_, largest) => Math.Max(largest, value));
 
     private void Add(Finding finding, string ordeal, int seed, string description)
     {

@@ -49,10 +49,10 @@ internal sealed class TrialApp(Action? prepare = null, string? folder = null) : 
     public bool SaveInto(Collection collection) => this.Try("Save") && this.Try(collection.Name);
 
     /// <summary>On the chooser. False when the package was refused.</summary>
-    public bool Import(string package)
+    public bool Import(string package, TimeSpan? patience = null)
     {
         ((SelectServer)this.Top()!).ImportPackage(package);
-        return this.Rest();
+        return this.Rest(patience);
     }
 
     /// <summary>On the chooser. False when the package could not be written.</summary>

@@ -33,6 +33,9 @@ public static class Limits
     /// <summary>Width times height of one image.</summary>
     public const int IMAGE_PIXELS = 8192 * 8192;
 
-    /// <summary>The length of one song or sound effect. Half an hour of stereo at 48 kHz is 330 MB of samples.</summary>
+    /// <summary>The length of one song. Half an hour of stereo at 48 kHz is 330 MB of samples.</summary>
     public const int AUDIO_SECONDS = 30 * 60;
+
+    /// <summary>The length of one clip of an effect. It is decoded twice, once for each engine that plays it.</summary>
+    public const int EFFECT_SECONDS = 60;
 }

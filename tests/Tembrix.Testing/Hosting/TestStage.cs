@@ -35,10 +35,15 @@ public class TestStage : IDisposable
         return tree;
     }
 
+    /// <summary>The longest that a frame has kept the main thread, in real time. Set it back to measure afresh.</summary>
+    public TimeSpan LongestFrame { get; set; }
+
     public void Frame(double duration = FRAME_TIME)
     {
         Host.Now += duration;
+        var start = Stopwatch.GetTimestamp();
         Stage.Tick();
+        if (Stopwatch.GetElapsedTime(start) is var taken && taken > LongestFrame) LongestFrame = taken;
     }
 
     public void Advance(double seconds)

@@ -47,6 +47,7 @@ public sealed class PreloadControllerTests
 
         Assert.Contains("larger than any record file", Assert.Single(app.Logged, entry => entry.Level == LogLevel.Error).Cause!.Message);
         Assert.Equal(0, App.CollectionManager.Count);
-        Assert.True(Storage.HasSetAside(Path()));
+        var kept = Assert.Single(Directory.GetFiles(Storage.GetPath("Collection"), "data.json.unreadable-*"));
+        Assert.Equal(Limits.STORED_FILE_BYTES + 1, new FileInfo(kept).Length);
     }
 }

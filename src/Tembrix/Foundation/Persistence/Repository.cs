@@ -16,10 +16,6 @@ public static class Repository
     [SuppressMessage("Security", "CA5350", Justification = "The protocol names resources by SHA-1. It protects nothing.")]
     public static string GetHash(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(SHA1.HashData(data));
 
-    /// <summary>The hash of what is left to read of a stream.</summary>
-    [SuppressMessage("Security", "CA5350", Justification = "The protocol names resources by SHA-1. It protects nothing.")]
-    public static string GetHash(Stream data) => Convert.ToHexStringLower(SHA1.HashData(data));
-
     /// <summary>Hashes come from servers and packages. One that is not valid counts as none.</summary>
     public static bool IsValidHash([NotNullWhen(true)] string? hash) =>
         hash is { Length: SHA1.HashSizeInBytes * 2 } && !hash.AsSpan().ContainsAnyExcept(_hashDigits);

@@ -18,7 +18,7 @@ public static class Storage
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
         var serializer = new TSerializer();
-        if (new FileInfo(serializer.Path).Length > Limits.STORED_FILE_BYTES)
+        if (IsTooLarge(serializer.Path))
             throw new InvalidDataException($"{serializer.Path} is larger than any record file.");
         return serializer.Deserialize(File.ReadAllBytes(serializer.Path));
     }
@@ -86,7 +86,8 @@ public static class Storage
     private static void SetAside(string path)
     {
         // Renaming still works on a full disk, and on a file that we may not read.
-        if (!TryKeep(CopyAside, path)) TryKeep(MoveAside, path);
+        // Copying a file larger than any record would hold up the start for nothing.
+        if (IsTooLarge(path) || !TryKeep(CopyAside, path)) TryKeep(MoveAside, path);
     }
 
     private static bool TryKeep(Func<string, string> keep, string path)
@@ -103,19 +104,14 @@ public static class Storage
         }
     }
 
+    private static bool IsTooLarge(string path) => new FileInfo(path) is { Exists: true, Length: > Limits.STORED_FILE_BYTES };
+
     /// <summary>Named by its content, the copy neither replaces another one nor multiplies with each start.</summary>
-    /// <remarks>The file is read as a stream twice, since it may be unreadable for being far too large.</remarks>
     private static string CopyAside(string path)
     {
-        string aside;
-        using (var source = File.OpenRead(path)) aside = $"{path}{UNREADABLE}{Repository.GetHash(source)[..12]}";
-        using (var source = File.OpenRead(path))
-        {
-            using var copy = new AtomicFile(aside);
-            source.CopyTo(copy);
-            copy.Commit(flushToDisk: true);
-        }
-
+        var bytes = File.ReadAllBytes(path);
+        var aside = $"{path}{UNREADABLE}{Repository.GetHash(bytes)[..12]}";
+        AtomicFile.Write(aside, bytes, flushToDisk: true);
         return aside;
     }
 

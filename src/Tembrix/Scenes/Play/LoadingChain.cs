@@ -1,4 +1,5 @@
 using Tembrix.API.Data;
+using Tembrix.Audio;
 using Tembrix.Routes;
 using Tembrix.Scripting;
 using Codec = Tembrix.API.Data.Core;
@@ -80,12 +81,20 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
             var path = await effect.File("Clip", clip.clip, TRL.EffectClip);
             if (paths.GetValueOrDefault(clip.id) == path) continue;
 
+            // The effect engine refuses a clip far longer than any effect, so it goes first. It decodes as it loads, which
+            // would hold up the frame.
+            if (App.SfxManager.Engine is { } effects) await loader.Execute(() => Task.Run(() => Load(effects, clip.id, path)));
             await LoadIntoMusicEngine(clip.id, path);
-            App.SfxManager.Engine?.Load(clip.id, path);
             paths[clip.id] = path;
         }
 
         return [.. paths.Keys];
+    }
+
+    private static bool Load(ISfxEngine effects, float id, string path)
+    {
+        effects.Load(id, path);
+        return true;
     }
 
     private Task<float> LoadIntoMusicEngine(float id, string path) => loader.Execute(() => App.BgmManager.Engine.Load(id, path));

@@ -6,8 +6,6 @@ namespace Tembrix.Audio;
 /// <summary>Turns audio files, which may come from anyone, into clips. Paths are relative to the data folder.</summary>
 public static partial class ClipDecoder
 {
-    private const int MAX_BYTES = (Limits.AUDIO_SECONDS + 1) * Mixer.FREQUENCY * Mixer.CHANNELS * sizeof(short);
-
     // Surround sound is mixed down and higher rates are lowered. Anything else stays as it is.
     private const string PLAYABLE = "aformat=channel_layouts=mono|stereo:sample_rates=8000|16000|22050|24000|32000|44100|48000";
 
@@ -19,7 +17,7 @@ public static partial class ClipDecoder
     private static readonly TimeSpan BackgroundTimeout = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>Decodes on another thread.</summary>
+    /// <summary>Decodes a song, or anything as long, on another thread.</summary>
     /// <remarks>
     /// The samples go by way of a working file of their own, so that they are read into memory once, at their length,
     /// rather than into a buffer that grows by doubling.
@@ -27,15 +25,15 @@ public static partial class ClipDecoder
     public static Task<AudioClip> DecodeInBackground(string path, CancellationToken token)
     {
         var workingFile = Path.Combine(Folders.Data, $"decoding-{Guid.NewGuid():N}.pcm");
-        string[] arguments = [.. Arguments(path), "-af", PLAYABLE, $"file:{workingFile}"];
+        string[] arguments = [.. Arguments(path, Limits.AUDIO_SECONDS), "-af", PLAYABLE, $"file:{workingFile}"];
         return Task.Factory.StartNew(Run, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         AudioClip Run()
         {
             try
             {
-                return ToClip(
-                    FFmpeg.Execute(arguments, Stream.Null, BackgroundTimeout, token), () => File.ReadAllBytes(workingFile));
+                var log = FFmpeg.Execute(arguments, Stream.Null, BackgroundTimeout, token);
+                return ToClip(log, workingFile, Limits.AUDIO_SECONDS);
             }
             finally
             {
@@ -44,12 +42,12 @@ public static partial class ClipDecoder
         }
     }
 
-    /// <summary>Decodes a mono or stereo file on the calling thread, by way of a working file.</summary>
+    /// <summary>Decodes a sound effect, mono or stereo, on the calling thread, by way of a working file.</summary>
     public static AudioClip Decode(string path, string workingFile)
     {
         var output = Path.Combine(Folders.Data, workingFile);
-        var log = FFmpeg.Execute([.. Arguments(path), $"file:{output}"], Stream.Null, BlockingTimeout, CancellationToken.None);
-        return ToClip(log, () => File.ReadAllBytes(output));
+        string[] arguments = [.. Arguments(path, Limits.EFFECT_SECONDS), $"file:{output}"];
+        return ToClip(FFmpeg.Execute(arguments, Stream.Null, BlockingTimeout, CancellationToken.None), output, Limits.EFFECT_SECONDS);
     }
 
     /// <summary>Reads from FFmpeg's log what form the samples that it wrote have.</summary>
@@ -77,19 +75,24 @@ public static partial class ClipDecoder
 
     // Without the two lists, a playlist that poses as a clip makes FFmpeg open other files and addresses. The input is
     // named with "file:", so that is the one protocol it needs; the output's protocol is not bound by these lists.
-    private static string[] Arguments(string path) =>
+    private static string[] Arguments(string path, int maxSeconds) =>
     [
         "-y", "-protocol_whitelist", "file", "-format_whitelist", SINGLE_FILE_FORMATS,
         "-i", $"file:{Path.Combine(Folders.Data, path)}",
-        "-t", $"{Limits.AUDIO_SECONDS + 1}", "-fs", $"{MAX_BYTES}", "-f", "s16le", "-acodec", "pcm_s16le",
+        "-t", $"{maxSeconds + 1}", "-fs", $"{MaxBytes(maxSeconds)}", "-f", "s16le", "-acodec", "pcm_s16le",
     ];
 
-    private static AudioClip ToClip(string? log, Func<byte[]> readSamples)
+    /// <summary>Samples of a little more than so many seconds, at the highest rate in stereo.</summary>
+    private static long MaxBytes(int seconds) => (seconds + 1L) * Mixer.FREQUENCY * Mixer.CHANNELS * sizeof(short);
+
+    /// <remarks>Samples that reach the bound on their size are refused before they are read.</remarks>
+    private static AudioClip ToClip(string? log, string samples, int maxSeconds)
     {
         var (channels, frequency) = ProcessFFmpegOutput(log ?? throw new AudioException("Failed to execute FFmpeg"));
-        var pcm = readSamples();
-        var clip = new AudioClip(pcm, channels, frequency);
-        if (clip.Length > Limits.AUDIO_SECONDS || pcm.Length >= MAX_BYTES) throw new AudioException("The clip is too long");
+        if (new FileInfo(samples).Length >= MaxBytes(maxSeconds)) throw new AudioException("The clip is too long");
+
+        var clip = new AudioClip(File.ReadAllBytes(samples), channels, frequency);
+        if (clip.Length > maxSeconds) throw new AudioException("The clip is too long");
         return clip;
     }
 }

@@ -1,11 +1,16 @@
+using System.Collections.Concurrent;
+
 namespace Tembrix.Audio;
 
-/// <summary>The sound-effect engine in use. Loading blocks until the clip can be played, and throws if it cannot.</summary>
+/// <summary>
+/// The sound-effect engine in use. Loading blocks until the clip can be played, and throws if it cannot; it may run on
+/// another thread, one load at a time.
+/// </summary>
 public sealed class NativeSfxEngine : SfxEngine
 {
     private const string WORKING_FILE = "native-sfx-engine-sfx.pcm";
 
-    private readonly Dictionary<float, AudioClip> _sfxClips = [];
+    private readonly ConcurrentDictionary<float, AudioClip> _sfxClips = [];
 
     public override void Load(float id, string path) => _sfxClips[id] = ClipDecoder.Decode(path, WORKING_FILE);
 

@@ -81,14 +81,24 @@ public sealed class ClipDecoderTests : AudioTestBase
         Assert.False(listener.Pending());
     }
 
-    [Fact]
-    public void A_clip_that_is_too_long_fails()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_longer_than_any_effect_or_song_fails(bool isSong)
     {
-        var wav = new byte[2 * 10 * (Limits.AUDIO_SECONDS + 5)].ToWav();
-        const int FREQUENCY_FIELD = 24;
-        BitConverter.TryWriteBytes(wav.AsSpan(FREQUENCY_FIELD), 10);
+        var limit = isSong ? Limits.AUDIO_SECONDS : Limits.EFFECT_SECONDS;
+        AudioClip DecodeOfLength(int seconds)
+        {
+            // Ten samples a second keep the file small, however long it plays.
+            var wav = new byte[2 * 10 * seconds].ToWav();
+            const int FREQUENCY_FIELD = 24;
+            BitConverter.TryWriteBytes(wav.AsSpan(FREQUENCY_FIELD), 10);
+            var path = Write($"{seconds}.wav", wav);
+            return isSong ? DecodeInBackground(path) : Decode(path);
+        }
 
-        AssertFails("The clip is too long", () => Decode(Write("long.wav", wav)));
+        Assert.Equal(limit - 5, DecodeOfLength(limit - 5).Length, tolerance: 0.1);
+        AssertFails("The clip is too long", () => DecodeOfLength(limit + 5));
     }
 
     [Fact]

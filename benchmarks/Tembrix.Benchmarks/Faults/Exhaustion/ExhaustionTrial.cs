@@ -1,0 +1,276 @@
+using System.IO.Compression;
+using Microsoft.AspNetCore.Http;
+using System.Text;
+using Tembrix.API.Data;
+using Tembrix.Samples.Server;
+using Tembrix.Scenes;
+using Codec = Tembrix.API.Data.Core;
+
+namespace Tembrix.Benchmarks.Faults;
+
+/// <summary>
+/// Feeds a fresh application one input that is built to exhaust its memory or its frames, and uses what it accepts. Seeds
+/// take the kinds in turn; a <see cref="Gauge"/> measures each from the moment it is offered.
+/// </summary>
+internal static class ExhaustionTrial
+{
+    public const string ORDEAL = "exhaustion";
+
+    /// <summary>The managed heap of a trial's process, as on a smaller machine.</summary>
+    public const long HEAP_LIMIT = 3L << 30;
+
+    private const long GIGABYTE = 1L << 30;
+    private const int ENGINE_NODES = 10_000_000, LEVEL_ENTITIES = 2_000_000, THUMBNAILS = 1000;
+    private const string NESTED = "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]],";
+
+    private static readonly TimeSpan ImportPatience = TimeSpan.FromMinutes(5);
+
+    private static readonly (string Name, Func<Random, bool> Feed)[] Kinds =
+    [
+        ("picture_bombs", FeedPictures),
+        ("gzip_bombs", FeedGzipBomb),
+        ("engine_nodes", random => Play("engine_nodes", random, EngineOfManyNodes)),
+        ("level_entities", random => Play("level_entities", random, LevelOfManyEntities)),
+        ("nested_arrays", FeedNestedArrays),
+        ("package_thumbnails", FeedPackage),
+        ("stored_files", FeedStoredFile),
+    ];
+
+    public static int Trials => Kinds.Length * 3;
+
+    public static void Run(int seed)
+    {
+        var (name, feed) = Kinds[seed % Kinds.Length];
+        Journal.Count(ORDEAL);
+        Journal.Count($"{ORDEAL}.{name}");
+        if (feed(new Random(seed))) Journal.Count($"{ORDEAL}.{name}.accepted");
+    }
+
+    /// <summary>Every picture of the server is the same bomb: the home, the level's details and its play show them.</summary>
+    private static bool FeedPictures(Random random)
+    {
+        using var app = new TrialApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var catalogue = app.Server.Catalogue;
+        var level = Fixtures.PutLightLevel(catalogue, hasClip: false);
+        var bomb = random.OneIn(2) ? Bombs.Png() : Bombs.ClaimingPng();
+        Journal.Note(bomb.Length > 1000 ? "decodes to 8192 × 8192" : "claims more than any image may have");
+        foreach (var picture in Pictures(catalogue).DistinctBy(picture => picture.url))
+            catalogue.Resources.Add(picture.type, Path.GetFileName(picture.url), bomb);
+
+        using var gauge = new Gauge(app, "picture_bombs");
+        var isAccepted = app.Visit(app.Samples);
+        return app.Inspect(level) && app.Play(random) && isAccepted;
+    }
+
+    /// <summary>One of the level's data files unpacks to a gigabyte.</summary>
+    private static bool FeedGzipBomb(Random random) => Play("gzip_bombs", random, (catalogue, level, _) =>
+    {
+        var engine = level.engine;
+        var file = random.Pick(
+            level.data, engine.data, engine.rom, engine.configuration, engine.skin.data, engine.background.data,
+            engine.background.configuration, engine.effect.data, engine.particle.data);
+        Journal.Note(file.type);
+
+        // Spaces are JSON, and zeros are floats.
+        var bomb = file.type == TRL.EngineRom
+            ? Bombs.Gzip([], [0], GIGABYTE, [])
+            : Bombs.Gzip("", " ", GIGABYTE, "{}");
+        catalogue.Resources.Add(file.type, Path.GetFileName(file.url), bomb);
+        return level;
+    });
+
+    private static APILevel EngineOfManyNodes(Catalogue catalogue, APILevel level, Random random)
+    {
+        var (head, nodes) = OpenLastArray<Engine.Data>(catalogue, level.engine.data, data => data.nodes.Length);
+        var data = Bombs.Gzip(head, """{"value":1},""", ENGINE_NODES - nodes, """{"value":1}]}""");
+        return level with { engine = level.engine with { data = catalogue.Resources.Add(TRL.EngineData, "many-nodes", data) } };
+    }
+
+    private static APILevel LevelOfManyEntities(Catalogue catalogue, APILevel level, Random random)
+    {
+        var (head, entities) = OpenLastArray<Level.Data>(catalogue, level.data, data => data.entities.Length);
+        var last = Encoding.UTF8.GetString(ApiJson.Binder.Write(Decode<Level.Data>(catalogue, level.data).entities[^1]));
+        var data = Bombs.Gzip(head, last + ",", LEVEL_ENTITIES - entities, last + "]}");
+        return level with { data = catalogue.Resources.Add(TRL.LevelData, "many-entities", data) };
+    }
+
+    /// <summary>
+    /// A gigabyte of arrays within arrays, under a key that nobody knows: as the server's home, which is streamed as it is
+    /// written, or as the level's or the engine's data.
+    /// </summary>
+    private static bool FeedNestedArrays(Random random)
+    {
+        const string HEAD = """{"entities":[],"nodes":[],"levels":{},"extra":[""", TAIL = "[]]}";
+        switch (random.Next(3))
+        {
+            case 0:
+                using (var app = new TrialApp())
+                {
+                    app.Server.Answer("/info", context => Stream(context, HEAD, NESTED, GIGABYTE / NESTED.Length, TAIL));
+                    using var gauge = new Gauge(app, "nested_arrays");
+                    return app.Visit(app.Samples);
+                }
+
+            case 1:
+                return Play("nested_arrays", random, (catalogue, level, _) => level with
+                {
+                    data = catalogue.Resources.Add(TRL.LevelData, "nested", Bombs.Gzip(HEAD, NESTED, GIGABYTE / NESTED.Length, TAIL)),
+                });
+
+            default:
+                return Play("nested_arrays", random, (catalogue, level, _) => level with
+                {
+                    engine = level.engine with
+                    {
+                        data = catalogue.Resources.Add(TRL.EngineData, "nested", Bombs.Gzip(HEAD, NESTED, GIGABYTE / NESTED.Length, TAIL)),
+                    },
+                });
+        }
+    }
+
+    /// <summary>Writes the head, the middle over and over, and the tail, until the client hangs up.</summary>
+    private static async Task Stream(HttpContext context, string head, string middle, long times, string tail)
+    {
+        var chunk = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(middle, (1 << 16) / middle.Length)));
+        var perChunk = chunk.Length / Encoding.UTF8.GetByteCount(middle);
+        try
+        {
+            await context.Response.WriteAsync(head);
+            for (var left = times; left > 0; left -= perChunk) await context.Response.Body.WriteAsync(chunk);
+            await context.Response.WriteAsync(tail);
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException)
+        {
+            // The client has had enough.
+        }
+    }
+
+    /// <summary>Imports a package of a thousand skins, each with a bomb of its own for a thumbnail, and shows them.</summary>
+    private static bool FeedPackage(Random random)
+    {
+        var package = PackageOfBombs(Fixtures.Package);
+        using var app = new TrialApp();
+        var path = Path.Combine(Folders.Data, "bombs.tbp");
+        File.WriteAllBytes(path, package);
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        app.OpenChooser();
+
+        using var gauge = new Gauge(app, "package_thumbnails");
+        if (!app.Import(path, ImportPatience) || App.CollectionManager.Count != 1) return false;
+        return app.Try(App.CollectionManager.Get(0).Name) && app.Try("Skins");
+    }
+
+    /// <summary>The list of collections is far larger than any could be. The application starts on it.</summary>
+    private static bool FeedStoredFile(Random random)
+    {
+        using var app = new TrialApp();
+        var path = Storage.GetPath("Collection", "data.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var file = File.Create(path))
+        {
+            file.Write("""{"version":2,"data":{"Items":["""u8);
+            var nested = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(NESTED, 1 << 14)));
+            for (var written = 0L; written < Limits.STORED_FILE_BYTES * 3L; written += nested.Length) file.Write(nested);
+            file.Write("[]]}}"u8);
+        }
+
+        using var gauge = new Gauge(app, "stored_files");
+        app.Restart();
+        app.Enter(SceneName.MAIN);
+        app.Rest();
+        return app.Try("Play") && App.CollectionManager.Count > 0;
+    }
+
+    /// <summary>Opens the light level's details and plays it, with one of its files replaced.</summary>
+    private static bool Play(string input, Random random, Func<Catalogue, APILevel, Random, APILevel> spoil)
+    {
+        using var app = new TrialApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var catalogue = app.Server.Catalogue;
+        var level = catalogue.Levels.Put(spoil(catalogue, Fixtures.PutLightLevel(catalogue, hasClip: false), random));
+
+        using var gauge = new Gauge(app, input);
+        return app.Inspect(level) && app.Play(random);
+    }
+
+    private static IEnumerable<APITRL> Pictures(Catalogue catalogue) =>
+        catalogue.Levels.Items.SelectMany(Pictures<APILevel>)
+            .Concat(catalogue.Skins.Items.SelectMany(Pictures<APISkin>))
+            .Concat(catalogue.Backgrounds.Items.SelectMany(Pictures<APIBackground>))
+            .Concat(catalogue.Effects.Items.SelectMany(Pictures<APIEffect>))
+            .Concat(catalogue.Particles.Items.SelectMany(Pictures<APIParticle>))
+            .Concat(catalogue.Engines.Items.SelectMany(Pictures<APIEngine>))
+            .Where(picture => picture.url.StartsWith("/resources/", StringComparison.Ordinal));
+
+    private static IEnumerable<APITRL> Pictures<T>(T item) where T : IAPIItem => item switch
+    {
+        APILevel level =>
+        [
+            level.cover, level.Thumbnail, .. Pictures(level.engine), .. Pictures(level.useSkin.item),
+            .. Pictures(level.useBackground.item), .. Pictures(level.useEffect.item), .. Pictures(level.useParticle.item),
+        ],
+        APIEngine engine =>
+        [
+            engine.thumbnail, .. Pictures(engine.skin), .. Pictures(engine.background), .. Pictures(engine.effect),
+            .. Pictures(engine.particle),
+        ],
+        APISkin skin => [skin.thumbnail, skin.texture],
+        APIBackground background => [background.thumbnail, background.image],
+        APIParticle particle => [particle.thumbnail, particle.texture],
+        _ => [item.Thumbnail],
+    };
+
+    private static T Decode<T>(Catalogue catalogue, APITRL file) => Codec.Decode<T>(catalogue.Resources.Find(file.url)!.Bytes);
+
+    /// <summary>A data file's JSON up to the end of its last array, with a comma to go on, and how many that holds.</summary>
+    private static (string Head, int Count) OpenLastArray<T>(Catalogue catalogue, APITRL file, Func<T, int> count)
+    {
+        var record = Decode<T>(catalogue, file);
+        return (Encoding.UTF8.GetString(ApiJson.Binder.Write(record))[..^2] + ",", count(record));
+    }
+
+    private static byte[] PackageOfBombs(byte[] package)
+    {
+        var file = new MemoryStream();
+        file.Write(package);
+        using (var archive = new ZipArchive(file, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            APIList<APIEngine> engines;
+            using (var stream = archive.GetEntry($"{ItemKind.Engine.Word}/list")!.Open())
+            {
+                var content = new MemoryStream();
+                stream.CopyTo(content);
+                engines = ApiJson.Binder.Read<APIList<APIEngine>>(content.ToArray());
+            }
+
+            var skins = new List<APISkin>();
+            for (var number = 0; number < THUMBNAILS; number++)
+            {
+                var bomb = Bombs.Png(number);
+                var hash = Repository.GetHash(bomb);
+                var entry = $"repository/{TRL.SkinThumbnail}/{hash}";
+                Put(archive, entry, bomb);
+                var skin = engines.items[0].skin with
+                {
+                    name = $"bomb-{number}",
+                    title = $"Bomb {number}",
+                    thumbnail = new APITRL(TRL.SkinThumbnail, hash, "/" + entry),
+                };
+                skins.Add(skin);
+                Put(archive, $"{ItemKind.Skin.Word}/{skin.name}", ApiJson.Binder.Write(new APIItemDetails<APISkin> { item = skin }));
+            }
+
+            archive.GetEntry($"{ItemKind.Skin.Word}/list")?.Delete();
+            Put(archive, $"{ItemKind.Skin.Word}/list", ApiJson.Binder.Write(new APIList<APISkin> { pageCount = 1, items = [.. skins] }));
+        }
+
+        return file.ToArray();
+    }
+
+    private static void Put(ZipArchive archive, string name, byte[] content)
+    {
+        using var stream = archive.CreateEntry(name).Open();
+        stream.Write(content);
+    }
+}
