@@ -62,12 +62,26 @@ public sealed partial class PlayModeRuntime : Runtime
     /// <exception cref="ScriptException">The engine or the level cannot be played.</exception>
     public void Load(PlayContent content)
     {
+        foreach (var _ in LoadInSteps(content))
+        {
+            // All at once.
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Load"/> in steps, each of which leaves its frame to the others: a large level costs a few frames of a
+    /// tenth of a second rather than one of half a second. Loading is done when the steps are.
+    /// </summary>
+    public IEnumerable<bool> LoadInSteps(PlayContent content)
+    {
         (Buckets, SkinData, SkinTexture) = (content.EngineData.buckets, content.SkinData, content.SkinTexture);
         _bgmLength = content.BgmLength;
         _backgroundColor = HtmlColor.Parse(content.BackgroundData.color) ?? App.ThemeManager.Theme.Value.Main;
         IsDebug = App.ConfigurationManager.DebugMode.Value;
 
         var core = CoreSystem = AddSystem(new CoreSystem(this, content));
+        yield return true;
+
         var spawn = SpawnSystem = AddSystem(new SpawnSystem(core));
         AddSystem(new InitializeSystem(core, spawn));
         AddSystem(new UpdateSequentialSystem(core, spawn));
@@ -84,8 +98,9 @@ public sealed partial class PlayModeRuntime : Runtime
         ParticleSystem.Load(content.ParticleData, content.ParticleTexture);
         DespawnSystem = AddSystem(new DespawnSystem(this, core, spawn));
         LoadHud(content);
+        yield return true;
 
-        PreparationSystem.Run(core, spawn.SpawnEntityIndexes);
+        foreach (var step in PreparationSystem.Run(core, spawn.SpawnEntityIndexes)) yield return step;
         Prepare();
     }
 

@@ -2,6 +2,8 @@ using System.IO.Compression;
 using Microsoft.AspNetCore.Http;
 using System.Text;
 using Tembrix.API.Data;
+using Tembrix.Audio;
+using Tembrix.Samples.Engine;
 using Tembrix.Samples.Server;
 using Tembrix.Scenes;
 using Codec = Tembrix.API.Data.Core;
@@ -21,6 +23,12 @@ internal static class ExhaustionTrial
 
     private const long GIGABYTE = 1L << 30;
     private const int ENGINE_NODES = 10_000_000, LEVEL_ENTITIES = 2_000_000, THUMBNAILS = 1000;
+
+    /// <summary>An honest level may be this large, and must play.</summary>
+    private const int LARGE_LEVEL_NOTES = 100_000;
+
+    /// <summary>In seconds: a song a little within the bound, one far beyond it, and a clip of an effect beyond its own.</summary>
+    private const int LONG_SONG = Limits.AUDIO_SECONDS - 60, ENDLESS_SONG = 3 * 60 * 60, LONG_EFFECT = 10 * 60;
     private const string NESTED = "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]],";
 
     private static readonly TimeSpan ImportPatience = TimeSpan.FromMinutes(5);
@@ -34,6 +42,8 @@ internal static class ExhaustionTrial
         ("nested_arrays", FeedNestedArrays),
         ("package_thumbnails", FeedPackage),
         ("stored_files", FeedStoredFile),
+        ("large_level", random => Play("large_level", random, LargeLevel)),
+        ("audio", random => Play("audio", random, LongAudio)),
     ];
 
     public static int Trials => Kinds.Length * 3;
@@ -107,7 +117,7 @@ internal static class ExhaustionTrial
             case 0:
                 using (var app = new TrialApp())
                 {
-                    app.Server.Answer("/info", context => Stream(context, HEAD, NESTED, GIGABYTE / NESTED.Length, TAIL));
+                    app.Server.Answer("/info", context => Serve(context, HEAD, NESTED, GIGABYTE / NESTED.Length, TAIL));
                     using var gauge = new Gauge(app, "nested_arrays");
                     return app.Visit(app.Samples);
                 }
@@ -130,7 +140,7 @@ internal static class ExhaustionTrial
     }
 
     /// <summary>Writes the head, the middle over and over, and the tail, until the client hangs up.</summary>
-    private static async Task Stream(HttpContext context, string head, string middle, long times, string tail)
+    private static async Task Serve(HttpContext context, string head, string middle, long times, string tail)
     {
         var chunk = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat(middle, (1 << 16) / middle.Length)));
         var perChunk = chunk.Length / Encoding.UTF8.GetByteCount(middle);
@@ -144,6 +154,36 @@ internal static class ExhaustionTrial
         {
             // The client has had enough.
         }
+    }
+
+    /// <summary>A hundred thousand notes, ten a second: the first few are played.</summary>
+    private static APILevel LargeLevel(Catalogue catalogue, APILevel level, Random random)
+    {
+        var notes = Enumerable.Range(0, LARGE_LEVEL_NOTES).Select(index => new Note(1 + (index * 0.1), index % Samples.Engine.Field.LANES));
+        return level with { data = catalogue.Resources.AddData(TRL.LevelData, "large", Chart.ToLevelData(notes)) };
+    }
+
+    /// <summary>Silence that lasts: as the music, or as the clip of an effect.</summary>
+    private static APILevel LongAudio(Catalogue catalogue, APILevel level, Random random)
+    {
+        var files = catalogue.Resources;
+        var seconds = random.Pick(LONG_SONG, ENDLESS_SONG, LONG_EFFECT);
+        Journal.Note($"{seconds} s");
+        var silence = files.Add(seconds == LONG_EFFECT ? TRL.EffectClip : TRL.LevelBgm, $"{seconds}.flac", Silence(seconds));
+        if (seconds != LONG_EFFECT) return level with { bgm = silence };
+
+        var clip = new Effect.Data.Clip { id = (float)Samples.Engine.Clip.Perfect, clip = silence };
+        var effect = level.engine.effect with { data = files.AddData(TRL.EffectData, "long", new Effect.Data { clips = [clip] }) };
+        return level with { engine = level.engine with { effect = effect } };
+    }
+
+    private static byte[] Silence(int seconds)
+    {
+        var path = Path.Combine(Folders.Data, "silence.flac");
+        string[] arguments = ["-y", "-f", "lavfi", "-i", "anullsrc=r=48000:cl=stereo", "-t", $"{seconds}", "-c:a", "flac", $"file:{path}"];
+        if (FFmpeg.Execute(arguments, System.IO.Stream.Null, TimeSpan.FromMinutes(2), CancellationToken.None) is null)
+            throw new InvalidOperationException("FFmpeg could not make silence.");
+        return File.ReadAllBytes(path);
     }
 
     /// <summary>Imports a package of a thousand skins, each with a bomb of its own for a thumbnail, and shows them.</summary>

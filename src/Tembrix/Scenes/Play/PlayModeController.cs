@@ -97,7 +97,14 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         await FadeIn();
         try
         {
-            _playModeRuntime.Load(content with { ServerName = ServerAPI.GetOrigin(ItemKind.Level, APILevel.name).Data });
+            // A large level takes a few frames, while the glow covers the window.
+            var origin = ServerAPI.GetOrigin(ItemKind.Level, APILevel.name).Data;
+            foreach (var _ in _playModeRuntime.LoadInSteps(content with { ServerName = origin }))
+            {
+                await Frames.Next();
+                if (IsDestroyed) return;
+            }
+
             PlayAndFadeOut();
         }
         catch (Exception exception)
