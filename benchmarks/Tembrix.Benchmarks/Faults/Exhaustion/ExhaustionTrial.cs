@@ -4,6 +4,8 @@ using System.Text;
 using Tembrix.API.Data;
 using Tembrix.Audio;
 using Tembrix.Samples.Engine;
+using Tembrix.Routes;
+using Tembrix.Routes.Server;
 using Tembrix.Samples.Server;
 using Tembrix.Scenes;
 using Codec = Tembrix.API.Data.Core;
@@ -22,7 +24,7 @@ internal static class ExhaustionTrial
     public const long HEAP_LIMIT = 3L << 30;
 
     private const long GIGABYTE = 1L << 30;
-    private const int ENGINE_NODES = 10_000_000, LEVEL_ENTITIES = 2_000_000, THUMBNAILS = 1000;
+    private const int ENGINE_NODES = 10_000_000, LEVEL_ENTITIES = 2_000_000, THUMBNAILS = 1000, SCROLLS = 30;
 
     /// <summary>An honest level may be this large, and must play.</summary>
     private const int LARGE_LEVEL_NOTES = 100_000;
@@ -198,7 +200,19 @@ internal static class ExhaustionTrial
 
         using var gauge = new Gauge(app, "package_thumbnails");
         if (!app.Import(path, ImportPatience) || App.CollectionManager.Count != 1) return false;
-        return app.Try(App.CollectionManager.Get(0).Name) && app.Try("Skins");
+
+        // The collection's home shows a few of the skins, and their list shows them all as they are scrolled past.
+        var collection = App.CollectionManager.Get(0);
+        if (!app.Try(collection.Name)) return false;
+        app.Router().Push(ItemList<APISkin>.Template, list => list.ServerAPI = collection.GetAPI()).Forget();
+        if (!app.Rest()) return false;
+        for (var turn = 0; turn < SCROLLS; turn++)
+        {
+            app.Wheel(app.Stage.Root.Rect.ScreenBounds.Center, notches: 10);
+            app.Frame(Patience.STRIDE);
+        }
+
+        return app.Rest();
     }
 
     /// <summary>The list of collections is far larger than any could be. The application starts on it.</summary>
