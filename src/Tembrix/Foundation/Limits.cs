@@ -21,6 +21,9 @@ public static class Limits
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
 
+    /// <summary>The entries of one package: a collection of thousands of items has tens of thousands.</summary>
+    public const int ARCHIVE_ENTRIES = 200_000;
+
     /// <summary>How many times its own size a package may unpack to, beyond one entry of the largest size.</summary>
     public const int ARCHIVE_RATIO = 100;
 

@@ -101,7 +101,10 @@ public sealed partial class PlayModeRuntime : Runtime
         yield return true;
 
         foreach (var step in PreparationSystem.Run(core, spawn.SpawnEntityIndexes)) yield return step;
+        yield return true;
+
         Prepare();
+        yield return true;
     }
 
     /// <summary>Starts the play, or starts it again.</summary>

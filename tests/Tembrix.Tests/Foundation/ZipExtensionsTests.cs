@@ -64,6 +64,38 @@ public sealed class ZipExtensionsTests
         Assert.All(copies, copy => Assert.True(copy.SequenceEqual(content)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(ushort.MaxValue + 2)]
+    public void The_entries_are_counted_from_the_end_record_alone_also_when_there_are_very_many(int count)
+    {
+        var file = new MemoryStream();
+        using (var archive = new ZipArchive(file, ZipArchiveMode.Create, leaveOpen: true, entryNameEncoding: null))
+        {
+            archive.Comment = "a comment that stands after the end record";
+            for (var index = 0; index < count; index++) archive.CreateEntry($"{index}", CompressionLevel.NoCompression);
+        }
+
+        Assert.Equal(count, ZipExtensions.CountEntries(file));
+        Assert.Throws<InvalidDataException>(() => ZipExtensions.CountEntries(new MemoryStream(new byte[100])));
+    }
+
+    [Fact]
+    public void A_package_of_more_entries_than_any_real_one_is_refused_before_its_directory_is_read()
+    {
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "crowded.tbp");
+        using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
+        {
+            for (var index = 0; index <= Limits.ARCHIVE_ENTRIES; index++) archive.CreateEntry($"{index}", CompressionLevel.NoCompression);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Contains("entries", Assert.Throws<InvalidDataException>(() => new PackageAPI(path)).Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+    }
+
     private static byte[] Pack(ReadOnlySpan<byte> content, CompressionLevel compression = CompressionLevel.Optimal)
     {
         var file = new MemoryStream();

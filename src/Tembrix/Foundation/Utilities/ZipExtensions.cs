@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 
@@ -10,6 +11,30 @@ public static class ZipExtensions
 
     /// <summary>What another thread unpacks between two reports of progress.</summary>
     private const int CHUNK_BYTES = 2 << 20;
+
+    /// <summary>How many entries an archive's directory holds, read from its end record without reading the directory.</summary>
+    /// <remarks>Each entry costs some hundreds of bytes of memory once the directory is read, which a small file can hide.</remarks>
+    /// <exception cref="InvalidDataException">The file has no end record.</exception>
+    public static long CountEntries(Stream file)
+    {
+        const int END_LENGTH = 22, LOCATOR_LENGTH = 20, LARGE_END_LENGTH = 56;
+        ReadOnlySpan<byte> end = [0x50, 0x4B, 0x05, 0x06], locator = [0x50, 0x4B, 0x06, 0x07];
+
+        // The end record comes last, after a comment of up to 64 KB; an archive of many entries has a larger one before it.
+        var tail = new byte[Math.Min(file.Length, LOCATOR_LENGTH + END_LENGTH + ushort.MaxValue)];
+        file.Seek(-tail.Length, SeekOrigin.End);
+        file.ReadExactly(tail);
+        var at = tail.AsSpan().LastIndexOf(end);
+        if (at < 0 || at + END_LENGTH > tail.Length) throw new InvalidDataException("The file is not a ZIP archive.");
+
+        long count = BinaryPrimitives.ReadUInt16LittleEndian(tail.AsSpan(at + 10));
+        if (count != ushort.MaxValue || at < LOCATOR_LENGTH || !tail.AsSpan(at - LOCATOR_LENGTH).StartsWith(locator)) return count;
+
+        var large = new byte[LARGE_END_LENGTH];
+        file.Seek((long)BinaryPrimitives.ReadUInt64LittleEndian(tail.AsSpan(at - LOCATOR_LENGTH + 8)), SeekOrigin.Begin);
+        file.ReadExactly(large);
+        return (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(large.AsSpan(32)), long.MaxValue);
+    }
 
     /// <summary>Whether a name, taken for a path, would step out of a folder.</summary>
     public static bool Climbs(string name) => name.Split('/', '\\').Contains("..");
