@@ -17,13 +17,15 @@ internal sealed class Supervisor
         for (var (seed, end) = (first, first + count); seed < end; seed++)
         {
             using var child = new ChildProcess(ordeal, $"{seed}", $"{end - seed}");
-            using var memory = new MemorySampler(child.Id);
+            MemorySampler? memory = null;
             foreach (var line in child.Lines())
             {
                 switch (line.Split(' ', 3))
                 {
-                    case [Journal.BEGIN_INPUT]: memory.Begin(); break;
-                    case [Journal.END_INPUT, var input, var frame]: EndInput(memory, input, frame); break;
+                    case [Journal.BEGIN_INPUT]: (memory ??= new MemorySampler(child.Id)).Begin(); break;
+                    case [Journal.END_INPUT, var input, var frame] when memory is not null:
+                        EndInput(memory, $"{ordeal}.{input}", frame);
+                        break;
                     case [Journal.TRIAL, var number]: seed = int.Parse(number, CultureInfo.InvariantCulture); break;
                     case [Journal.COUNT, var name]: _counts.AddOrUpdate(name, 1, (_, sum) => sum + 1); break;
                     case [Journal.SCREEN, var name]: _screens[name] = true; break;
@@ -31,6 +33,7 @@ internal sealed class Supervisor
                 }
             }
 
+            memory?.Dispose();
             if (!child.HasEnded) Add(Finding.Hangs, ordeal, seed, "The process fell silent.");
             else if (child.ExitCode() is not 0 and var code) Add(Finding.Crashes, ordeal, seed, $"Exit code {code}.");
         }
@@ -51,14 +54,12 @@ internal sealed class Supervisor
     {
         var (rise, gap) = memory.End();
         var longestFrame = double.Parse(frame, CultureInfo.InvariantCulture);
-        foreach (var scope in new[] { "", $"{ExhaustionTrial.ORDEAL}.{input}." })
+        foreach (var scope in new[] { "", $"{input}." })
         {
             Keep($"{scope}peak_extra_memory", rise);
             Keep($"{scope}longest_frame", longestFrame);
+            Keep($"{scope}memory_sample_gap", gap);
         }
-
-        Keep($"{ExhaustionTrial.ORDEAL}.memory_sample_gap", gap);
-        Keep($"{ExhaustionTrial.ORDEAL}.{input}.memory_sample_gap", gap);
     }
 
     private void Keep(string name, double value) => _measures.AddOrUpdate(name, value, (_, largest) => Math.Max(largest, value));

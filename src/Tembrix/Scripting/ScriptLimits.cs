@@ -21,6 +21,12 @@ public static class ScriptLimits
     /// <summary>Buckets that get a graph in the results, and sprites in the icon of one. Any more are left out.</summary>
     public const int MAX_BUCKETS = 100, MAX_BUCKET_SPRITES = 50;
 
-    /// <summary>What the callbacks of the load, or those of one frame, may take together.</summary>
-    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// What the callbacks of one frame, or of one step of the load, may take together. An honest frame takes a few
+    /// milliseconds, and a longer one than this is felt.
+    /// </summary>
+    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(0.15);
+
+    /// <summary>What the preprocess and spawn-order callbacks may take together, over the frames that they are spread across.</summary>
+    public static readonly TimeSpan MaxLoadTime = TimeSpan.FromSeconds(2);
 }

@@ -14,7 +14,7 @@ internal sealed class Gauge : IDisposable
     private readonly string _input;
 
     /// <param name="stage">Whose frames count.</param>
-    /// <param name="input">The name under which the figures of this kind of input are kept as well.</param>
+    /// <param name="input">The name under which the figures of this kind of input are kept as well, after the ordeal's.</param>
     public Gauge(TestStage stage, string input)
     {
         (_stage, _input) = (stage, input);

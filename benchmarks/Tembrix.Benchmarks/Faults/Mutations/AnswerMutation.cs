@@ -11,6 +11,7 @@ internal sealed class AnswerMutation(TrialApp app, Random random) : IItemKindVis
     {
         using var app = new TrialApp();
         App.ConfigurationManager.PreviewBgm.Value = random.OneIn(8) ? 2 : 0;
+        using var gauge = new Gauge(app, "answers");
         var isAccepted = (random.OneIn(2) ? ItemKind.Level : random.Pick(ItemKind.All)).Accept(new AnswerMutation(app, random));
         StoreAudit.Inspect();
         return isAccepted;

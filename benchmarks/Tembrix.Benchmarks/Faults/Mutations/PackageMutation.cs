@@ -15,6 +15,7 @@ internal static class PackageMutation
         App.ConfigurationManager.PreviewBgm.Value = 0;
 
         app.OpenChooser();
+        using var gauge = new Gauge(app, "packages");
         var isAccepted = app.Import(path);
         StoreAudit.Inspect();
         Journal.ExpectKept(App.CollectionManager.Count == (isAccepted ? 1 : 0), "The import reported the wrong outcome.");

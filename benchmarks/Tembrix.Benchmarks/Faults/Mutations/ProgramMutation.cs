@@ -14,6 +14,7 @@ internal static class ProgramMutation
         var mutator = new Mutator(random);
         for (var edits = random.Pick(1, 3, 10, 30); edits > 0; edits--) Rewire(content.EngineData.nodes, mutator, random);
 
+        using var gauge = new Gauge(rig, "programs");
         try
         {
             MutationTrial.VarySettings(random);

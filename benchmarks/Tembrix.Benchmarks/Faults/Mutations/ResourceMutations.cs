@@ -50,6 +50,7 @@ internal static class ResourceMutations
         files.Add(file.type, Path.GetFileName(file.url), spoil(new Mutator(random), file, files.Find(file.url)!.Bytes));
 
         App.ConfigurationManager.PreviewBgm.Value = file.type == TRL.LevelPreview ? 1 : 0;
+        using var gauge = new Gauge(app, Kind(file.type));
         app.Inspect(level);
         return file.type switch
         {
@@ -60,6 +61,13 @@ internal static class ResourceMutations
             _ => app.Play(random),
         };
     }
+
+    private static string Kind(string type) => type switch
+    {
+        TRL.LevelCover or TRL.SkinTexture or TRL.BackgroundImage or TRL.ParticleTexture => "images",
+        TRL.LevelBgm or TRL.LevelPreview or TRL.EffectClip => "audio",
+        _ => "data_files",
+    };
 
     private static bool ShowsPicture(Image image) =>
         image.SceneObject.FindAll<RawImage>().Exists(plate => plate.Texture is not null);

@@ -28,6 +28,8 @@ public sealed class Watchdog
     internal void Check()
     {
         if (Stopwatch.GetElapsedTime(_startedAt) > Limit && Interlocked.Increment(ref _overdueChecks) > OVERDUE_CHECKS_ALLOWED)
-            throw new ScriptException("The engine's scripts ran for too long, and were stopped.");
+            throw Overdue();
     }
+
+    internal static ScriptException Overdue() => new("The engine's scripts ran for too long, and were stopped.");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tembrix.Scripting.Context;
 using Tembrix.Scripting.Nodes;
 
@@ -6,6 +7,9 @@ namespace Tembrix.Scripting.Systems;
 /// <summary>The work that is done once for a loaded level, and whose outcome every play of it starts from.</summary>
 internal static class PreparationSystem
 {
+    /// <summary>The callbacks of one entity after another run until so long has passed, and the rest in the next frame.</summary>
+    private static readonly TimeSpan SliceTime = TimeSpan.FromSeconds(0.05);
+
     /// <summary>
     /// Preprocesses the level's entities, sorts the spawn queue, and folds the program, in steps that may each have a frame
     /// of their own.
@@ -16,26 +20,38 @@ internal static class PreparationSystem
         var levelScripts = core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct().ToArray();
         Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
-        // The watchdog's time also takes in the frame between the two runs, which is far less than it allows.
-        core.Watchdog.Restart();
-        RunAll(core, CallbackKind.Preprocess);
-        yield return true;
-
-        var spawnOrders = RunAll(core, CallbackKind.SpawnOrder);
+        var (spent, spawnOrders) = (new Stopwatch(), new float[core.Entities.Length]);
+        foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
+        foreach (var step in RunAll(core, CallbackKind.SpawnOrder, spawnOrders, spent)) yield return step;
         spawnQueue.Sort((a, b) => (spawnOrders[a], a).CompareTo((spawnOrders[b], b)));
         yield return true;
 
+        core.Watchdog.Restart();
         new ConstantFolder(core.NodeInfo, context).FoldAll();
         Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
     }
 
-    /// <summary>Gives the callback's value for each entity, and 0 for those that have none.</summary>
-    private static float[] RunAll(CoreSystem core, CallbackKind kind)
+    /// <summary>
+    /// Gives each entity the callback's value, and 0 to those that have none, a slice of entities a frame. The watchdog
+    /// guards each slice, and <paramref name="spent"/> counts them all against the limit of the load.
+    /// </summary>
+    private static IEnumerable<bool> RunAll(CoreSystem core, CallbackKind kind, float[] values, Stopwatch spent)
     {
         var context = new PlayModeContext(core, kind, worker: 0);
-        var values = new float[core.Entities.Length];
+        var slice = Stopwatch.StartNew();
+        spent.Start();
+        core.Watchdog.Restart();
         foreach (var entity in core.Entities.OrderBy(entity => core.Scripts[entity.Script][kind]?.Order))
+        {
             values[entity.Index] = context.Execute(entity) ?? 0;
-        return values;
+            if (slice.Elapsed < SliceTime) continue;
+            if (spent.Elapsed > ScriptLimits.MaxLoadTime) throw Watchdog.Overdue();
+
+            spent.Stop();
+            yield return true;
+            spent.Start();
+            slice.Restart();
+            core.Watchdog.Restart();
+        }
     }
 }
