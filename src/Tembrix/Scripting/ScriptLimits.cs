@@ -25,7 +25,7 @@ public static class ScriptLimits
     /// What the callbacks of one frame, or of one step of the load, may take together. An honest frame takes a few
     /// milliseconds, and a longer one than this is felt.
     /// </summary>
-    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(0.15);
+    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(0.1);
 
     /// <summary>What the preprocess and spawn-order callbacks may take together, over the frames that they are spread across.</summary>
     public static readonly TimeSpan MaxLoadTime = TimeSpan.FromSeconds(2);

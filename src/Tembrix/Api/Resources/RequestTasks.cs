@@ -40,6 +40,7 @@ internal static class RequestTasks
             try
             {
                 outcome = (true, await work);
+                Refusals.Forget(target);
             }
             catch (Exception exception) when (exception is not OperationCanceledException)
             {
