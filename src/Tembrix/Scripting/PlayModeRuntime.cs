@@ -136,7 +136,10 @@ public sealed partial class PlayModeRuntime : Runtime
         {
             CoreSystem.Unprepare();
             _backgroundSystem.Fit();
-            PreparationSystem.Run(CoreSystem, SpawnSystem.SpawnEntityIndexes);
+            // At once: the restart is already under way, and its count-in is the next thing shown.
+            foreach (var _ in PreparationSystem.Run(CoreSystem, SpawnSystem.SpawnEntityIndexes))
+            {
+            }
         }
         catch (ScriptException failure)
         {
