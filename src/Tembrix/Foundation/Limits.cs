@@ -33,8 +33,14 @@ public static class Limits
     /// <summary>The entities of one level. An entity's blocks and their copies for restarts take about 1.4 KB.</summary>
     public const int LEVEL_ENTITIES = 200_000;
 
-    /// <summary>Width times height of one image.</summary>
+    /// <summary>Width times height of one image. A picture of the interface is decoded only at the size that it is shown.</summary>
     public const int IMAGE_PIXELS = 8192 * 8192;
+
+    /// <summary>
+    /// Width times height of a texture that a play samples (a skin, a particle effect or a background), which is decoded
+    /// whole and uploaded: a 4K background fits with room to spare, and three of the largest cost a few hundred MB.
+    /// </summary>
+    public const int TEXTURE_PIXELS = 4096 * 4096;
 
     /// <summary>The length of one song. Half an hour of stereo at 48 kHz is 330 MB of samples.</summary>
     public const int AUDIO_SECONDS = 30 * 60;

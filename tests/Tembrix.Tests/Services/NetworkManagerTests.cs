@@ -47,6 +47,20 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_that_a_play_would_decode_whole_has_a_smaller_bound_than_a_picture_shown_small()
+    {
+        using var app = new TestApp();
+        var side = (int)Math.Sqrt(Limits.TEXTURE_PIXELS) + 1;
+        var large = new Texture(side, side, TextureFormat.Rgba);
+        var file = large.EncodePng();
+        large.Destroy();
+        var target = new TRL(TRL.SkinTexture, Url: _server.Serve("/large", file));
+
+        Image(target).Fails(app);
+        Assert.Equal(file, new Outcome<byte[]>(App.NetworkManager.RequestPictureFile, target).Value(app));
+    }
+
+    [Fact]
     public void A_texture_can_join_a_hash_request_for_a_stored_file_in_its_last_frame()
     {
         using var app = new TestApp();

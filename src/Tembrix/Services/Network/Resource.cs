@@ -47,7 +47,7 @@ internal sealed class Resource
                 IsPicture = true;
             }
 
-            if (form >= ResourceForm.Texture) Texture ??= await Task.Run(() => Texture.Decode(Bytes, Limits.IMAGE_PIXELS));
+            if (form >= ResourceForm.Texture) Texture ??= await Task.Run(() => Texture.Decode(Bytes, Limits.TEXTURE_PIXELS));
             return true;
         }
         catch (Exception exception)
