@@ -5,8 +5,7 @@ public sealed partial class Tour
 {
     private void SetUp()
     {
-        _window.Until(() => Stage.Current.Root.FindAll<ClickReceiver>().Count > 0);
-        _window.Until(() => Stage.Current.ShownTexts().All(text => text.SceneObject.FindAbove<OpacityGroup>()!.Opacity > 0.7f));
+        AwaitTitle();
         Picture("title");
         _window.Click(new Vector2(200, 200));
         Look("language", "日本語");

@@ -1,11 +1,15 @@
 namespace Tembrix.EndToEnd.Tests;
 
-/// <summary>A new user's way through every screen, in the real window. It leaves a numbered picture of each.</summary>
+/// <summary>
+/// A new user's ways through every screen, in the real window: each road starts a window of its own, takes the shortest
+/// real way to where it begins and leaves a numbered picture of each screen it passes.
+/// </summary>
 public sealed partial class Tour : IDisposable
 {
     private readonly TestServer _server = new();
     private readonly RealWindow _window = new(Application.Start);
     private readonly HashSet<Type> _pictured = [];
+    private string _road = "";
     private int _pictures;
     private string _lastPicture = "";
 
@@ -16,27 +20,101 @@ public sealed partial class Tour : IDisposable
     }
 
     [Fact]
-    public void From_a_first_start_through_every_screen()
+    public void First_start()
     {
+        _road = "first-start";
         SetUp();
+        Finish(Roads["first-start"]);
+    }
+
+    [Fact]
+    public void Settings()
+    {
+        Begin("settings");
         ChangeSettings();
+        Finish(Roads["settings"]);
+    }
+
+    [Fact]
+    public void Servers_and_collections()
+    {
+        Begin("collections");
         KeepLists();
         SaveALevel();
         CleanUp();
         ExportAndImport();
         PlayOffline();
+        Finish(Roads["collections"]);
+    }
+
+    [Fact]
+    public void A_play_and_its_results()
+    {
+        Begin("play");
+        AddTheServer();
         Browse();
         Play();
         ReadResults();
         Inspect();
+        BackTo("Levels");
+        BackTo("Engines");
+        BackTo("Add server");
+        TakeTheRoad("Samples", 2560, 1440);
+        Finish(Roads["play"]);
+    }
+
+    [Fact]
+    public void The_editors()
+    {
+        Begin("editors");
+        AddTheServer();
+        _window.Click("Samples");
+        _window.Click("More", near: "Levels");
+        _window.Click("First Steps");
+        _window.Find("Description");
         ConfigureLevel();
         ConfigureEngine();
-        TakeTheRoad("Samples", 2560, 1440);
+        Finish(Roads["editors"]);
+    }
 
+    [Fact]
+    public void Together_the_roads_picture_every_screen()
+    {
+        var screens = typeof(App).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Route)) && type.IsSealed);
+        Assert.Empty(screens.Except(Roads.Values.SelectMany(road => road)));
+    }
+
+    /// <summary>Goes through the first start without pictures, to the main menu where most roads begin.</summary>
+    private void Begin(string road)
+    {
+        _road = road;
+        AwaitTitle();
+        _window.Click(new Vector2(200, 200));
+        _window.Click("English");
+        _window.Click("Next");
+        _window.Find("Settings");
+    }
+
+    /// <summary>Adds the test server as the user's own, from the main menu, and opens the server chooser.</summary>
+    private void AddTheServer()
+    {
+        _window.Read(() => App.CustomServerManager.Add(new CustomServer("Samples", _server.Address)));
+        _window.Click("Play");
+        _window.Find("Samples");
+    }
+
+    /// <summary>What every road ends with: the screens it was to picture were pictured, legibly and without a fault.</summary>
+    private void Finish(Type[] screens)
+    {
         Assert.True(_illegible.Count == 0, string.Join('\n', _illegible));
         Assert.DoesNotContain(_window.Logged, entry => entry.Level == LogLevel.Unhandled);
-        var screens = typeof(App).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Route)) && type.IsSealed);
         Assert.Empty(screens.Except(_pictured));
+    }
+
+    private void AwaitTitle()
+    {
+        _window.Until(() => Stage.Current.Root.FindAll<ClickReceiver>().Count > 0);
+        _window.Until(() => Stage.Current.ShownTexts().All(text => text.SceneObject.FindAbove<OpacityGroup>()!.Opacity > 0.7f));
     }
 
     /// <summary>Whether no notice is fading, and no thumbnail is still on its way.</summary>
@@ -59,7 +137,7 @@ public sealed partial class Tour : IDisposable
         Assert.DoesNotContain(texts, text => text.StartsWith("UI.", StringComparison.Ordinal));
         foreach (var type in _window.Read(() => Stage.Current.Root.FindAll<Route>()).Select(screen => screen.GetType()))
             _pictured.Add(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
-        _lastPicture = $"tour-{++_pictures:00}-{name}";
+        _lastPicture = $"tour-{_road}-{++_pictures:00}-{name}";
         return _window.Screenshot(_lastPicture);
     }
 
