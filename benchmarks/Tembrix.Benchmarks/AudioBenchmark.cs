@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 
 namespace Tembrix.Benchmarks;
 

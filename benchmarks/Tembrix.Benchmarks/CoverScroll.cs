@@ -3,7 +3,7 @@ using System.Globalization;
 using Microsoft.AspNetCore.Http;
 using SkiaSharp;
 using Tembrix.Desktop;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using Tembrix.Samples.Server;
 
 namespace Tembrix.Benchmarks;

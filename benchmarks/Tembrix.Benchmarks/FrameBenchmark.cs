@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tembrix.Desktop;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Benchmarks;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Benchmarks;
 

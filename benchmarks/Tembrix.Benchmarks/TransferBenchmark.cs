@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Benchmarks;
 

@@ -5,7 +5,7 @@ public sealed class MainController() : RouterLoader<MainController>(keepAlive: t
 {
     public static Template<MainController> Template { get; } = new(_ => new SceneObject());
 
-    protected override void OnEnter(bool isNew) => (isNew ? Router.Home(Routes.Home.Template) : Router.Activate()).Forget();
+    protected override void OnEnter(bool isNew) => (isNew ? Router.Home(Tembrix.Screens.Home.Template) : Router.Activate()).Forget();
 
     protected override bool OnExit(bool viaHome)
     {

@@ -9,7 +9,7 @@ public sealed class ServerController() : RouterLoader<ServerController>(keepAliv
     public static ServerAPI ServerAPI { get; set; } = null!;
 
     protected override void OnEnter(bool isNew) =>
-        (isNew ? Router.Home(Routes.Server.Home.Template, home => home.ServerAPI = ServerAPI) : Router.Activate()).Forget();
+        (isNew ? Router.Home(Tembrix.Screens.Server.Home.Template, home => home.ServerAPI = ServerAPI) : Router.Activate()).Forget();
 
     protected override bool OnExit(bool viaHome)
     {

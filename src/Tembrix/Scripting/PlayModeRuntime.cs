@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 using Tembrix.Scripting.Particles;
 using Tembrix.Scripting.Rendering;
 using Tembrix.Scripting.Sound;

@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Transfer;
 

@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Transfer;

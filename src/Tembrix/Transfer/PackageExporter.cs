@@ -1,6 +1,6 @@
 using System.Text;
 using Tembrix.Platform.Files;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Transfer;
 

@@ -1,5 +1,5 @@
 using Tembrix.Platform.Files;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Transfer;
 

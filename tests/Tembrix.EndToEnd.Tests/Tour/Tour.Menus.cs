@@ -30,7 +30,7 @@ public sealed partial class Tour
         {
             _window.Reveal($"Calibrate {kind}");
             _window.Click($"Calibrate {kind}");
-            _window.Until(() => Stage.Current.Root.FindAll<Routes.Calibration>().Count > 0);
+            _window.Until(() => Stage.Current.Root.FindAll<Tembrix.Screens.Calibration>().Count > 0);
             Look($"calibrate-{kind}", $"Calibrate {kind}");
             BackTo("Timing");
         }

@@ -63,7 +63,7 @@ public sealed partial class Tour
         Look("debug-block", "5");
         BackTo("Spawn Queue");
         _window.Click("Active Entities");
-        _window.Until(() => Stage.Current.Root.FindAll<Scenes.Debug.EntityListView>().Exists(list => list.IsActive));
+        _window.Until(() => Stage.Current.Root.FindAll<Scenes.Play.Debug.EntityListView>().Exists(list => list.IsActive));
         Look("debug-entities", "0");
         _window.Click("0");
         Look("debug-entity", "Entity Memory");

@@ -1,4 +1,4 @@
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Scenes;
 
 namespace Tembrix.EndToEnd.Tests;
@@ -11,29 +11,29 @@ public sealed partial class Tour
         ["first-start"] = [typeof(SelectLocalization), typeof(SelectTheme), typeof(Home)],
         ["settings"] =
         [
-            typeof(Routes.Settings), typeof(Select), typeof(CalibrateAudio), typeof(CalibrateInput), typeof(ColorRgb),
+            typeof(Tembrix.Screens.Settings), typeof(Select), typeof(CalibrateAudio), typeof(CalibrateInput), typeof(ColorRgb),
             typeof(ColorHsv), typeof(ColorHtml),
         ],
         ["collections"] =
         [
-            typeof(SelectServer), typeof(CustomServerInfo), typeof(CollectionInfo), typeof(Routes.Server.Home),
-            typeof(Routes.Server.LevelDetails), typeof(SelectCollection), typeof(ItemLoader<>), typeof(ManageCache),
-            typeof(ManageRepository), typeof(PackageLoader), typeof(Routes.Server.ItemList<>),
-            typeof(Routes.Server.LevelConfiguration), typeof(Pause), typeof(Result),
+            typeof(SelectServer), typeof(CustomServerInfo), typeof(CollectionInfo), typeof(Tembrix.Screens.Server.Home),
+            typeof(Tembrix.Screens.Server.LevelDetails), typeof(SelectCollection), typeof(ItemLoader<>), typeof(ManageCache),
+            typeof(ManageRepository), typeof(PackageLoader), typeof(Tembrix.Screens.Server.ItemList<>),
+            typeof(Tembrix.Screens.Server.LevelConfiguration), typeof(Pause), typeof(Result),
         ],
         ["play"] =
         [
-            typeof(Routes.Server.Home), typeof(Search), typeof(Routes.Server.ItemList<>), typeof(Routes.Server.LevelDetails),
-            typeof(Routes.Server.LevelConfiguration), typeof(Pause), typeof(Result), typeof(JudgmentGraph),
-            typeof(AccuracyGraph), typeof(BucketGraph), typeof(Scenes.Debug.CodeView), typeof(Scenes.Debug.Data),
-            typeof(Scenes.Debug.BlockView), typeof(Scenes.Debug.EntityListView), typeof(Scenes.Debug.EntityView),
+            typeof(Tembrix.Screens.Server.Home), typeof(Search), typeof(Tembrix.Screens.Server.ItemList<>), typeof(Tembrix.Screens.Server.LevelDetails),
+            typeof(Tembrix.Screens.Server.LevelConfiguration), typeof(Pause), typeof(Result), typeof(JudgmentGraph),
+            typeof(AccuracyGraph), typeof(BucketGraph), typeof(Scenes.Play.Debug.CodeView), typeof(Scenes.Play.Debug.Data),
+            typeof(Scenes.Play.Debug.BlockView), typeof(Scenes.Play.Debug.EntityListView), typeof(Scenes.Play.Debug.EntityView),
         ],
         ["editors"] =
         [
-            typeof(Routes.Server.LevelConfiguration), typeof(Routes.Server.StyleVisibility),
-            typeof(Routes.Server.StyleAnimation), typeof(Routes.Server.StyleTween), typeof(Routes.Server.BackgroundDetails),
-            typeof(Routes.Server.BackgroundConfiguration), typeof(Routes.Server.EngineDetails),
-            typeof(Routes.Server.EngineConfiguration), typeof(Routes.Server.ItemDetails<>),
+            typeof(Tembrix.Screens.Server.LevelConfiguration), typeof(Tembrix.Screens.Server.StyleVisibility),
+            typeof(Tembrix.Screens.Server.StyleAnimation), typeof(Tembrix.Screens.Server.StyleTween), typeof(Tembrix.Screens.Server.BackgroundDetails),
+            typeof(Tembrix.Screens.Server.BackgroundConfiguration), typeof(Tembrix.Screens.Server.EngineDetails),
+            typeof(Tembrix.Screens.Server.EngineConfiguration), typeof(Tembrix.Screens.Server.ItemDetails<>),
         ],
     };
 }

@@ -1,5 +1,5 @@
 using Tembrix.Managers;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Testing;
 

@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scripting;

@@ -1,4 +1,4 @@
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Scenes;
 
 namespace Tembrix.Testing;
@@ -94,7 +94,7 @@ public static class UserActions
         app.Await(app.Router().Deactivate());
         ServerController.ServerAPI = server ?? new CustomServerAPI("Samples", app.Server.Address);
         app.Stage.Scenes.Load(SceneName.SERVER);
-        app.Until(() => app.Stage.Root.FindAll<Routes.Server.Home>().Count > 0);
+        app.Until(() => app.Stage.Root.FindAll<Tembrix.Screens.Server.Home>().Count > 0);
     }
 
     /// <summary>Pushes a screen over the one that is showing.</summary>

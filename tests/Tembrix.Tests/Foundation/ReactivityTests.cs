@@ -1,4 +1,4 @@
-using static Tembrix.Reactivity.Core;
+using static Tembrix.Foundation.Reactivity.Core;
 
 namespace Tembrix.Tests.Foundation;
 

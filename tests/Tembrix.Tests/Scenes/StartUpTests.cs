@@ -1,4 +1,4 @@
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Scenes;
 
 namespace Tembrix.Tests.Scenes;

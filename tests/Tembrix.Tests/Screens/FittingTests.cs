@@ -1,5 +1,5 @@
-using Tembrix.Routes;
-using Tembrix.Routes.Server;
+using Tembrix.Screens;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Tests.Screens;
 

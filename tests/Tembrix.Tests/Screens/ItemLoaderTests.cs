@@ -1,4 +1,4 @@
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Samples.Content;
 
 namespace Tembrix.Tests.Screens;

@@ -1,5 +1,5 @@
 using Tembrix.Managers;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Tests.Screens;
 

@@ -1,4 +1,4 @@
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.Tests.Services;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.IO.Compression;
 using System.Text;
 using Tembrix.Platform.Files;
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Transfer;
 
 namespace Tembrix.Tests.Transfer;

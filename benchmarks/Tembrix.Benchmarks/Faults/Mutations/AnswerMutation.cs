@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Http;
-using Tembrix.Routes;
-using Tembrix.Routes.Server;
+using Tembrix.Screens;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Benchmarks.Faults;
 

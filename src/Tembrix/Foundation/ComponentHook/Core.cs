@@ -1,4 +1,4 @@
-namespace Tembrix.ComponentHook;
+namespace Tembrix.Foundation.ComponentHook;
 
 /// <summary>Lets code that is no component hear of a scene object's callbacks.</summary>
 public static class Core

@@ -1,4 +1,4 @@
-namespace Tembrix.ComponentHook;
+namespace Tembrix.Foundation.ComponentHook;
 
 /// <summary>Raises its event when its scene object is destroyed.</summary>
 public sealed class DestroyHook : Component, IComponentHook

@@ -1,4 +1,4 @@
-namespace Tembrix.Reactivity;
+namespace Tembrix.Foundation.Reactivity;
 
 /// <summary>Keeps state in step with observable values. A subscription lasts as long as the value that it listens to.</summary>
 public static class Core

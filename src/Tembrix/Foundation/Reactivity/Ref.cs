@@ -1,4 +1,4 @@
-namespace Tembrix.Reactivity;
+namespace Tembrix.Foundation.Reactivity;
 
 /// <summary>An observable value. A change has reached every subscriber by the time the setter returns.</summary>
 public sealed class Ref<T>(T initialValue) : IRef

@@ -1,4 +1,4 @@
-namespace Tembrix.Reactivity;
+namespace Tembrix.Foundation.Reactivity;
 
 /// <summary>Subscriptions written from the value's side.</summary>
 public static class RefExtensions
@@ -12,7 +12,7 @@ public static class RefExtensions
         var clone = new Ref<T>(data.Value);
         Action<T, T> forward = (value, _) => clone.Value = value;
         data.TypedValueChanged += forward;
-        ComponentHook.Core.OnDestroy(sceneObject, () => data.TypedValueChanged -= forward);
+        Foundation.ComponentHook.Core.OnDestroy(sceneObject, () => data.TypedValueChanged -= forward);
         return clone;
     }
 

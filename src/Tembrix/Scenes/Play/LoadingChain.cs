@@ -1,6 +1,6 @@
 using Tembrix.API.Data;
-using Tembrix.Audio;
-using Tembrix.Routes;
+using Tembrix.Managers.Audio;
+using Tembrix.Screens;
 using Tembrix.Scripting;
 using Codec = Tembrix.API.Data.Core;
 

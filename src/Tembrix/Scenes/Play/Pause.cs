@@ -1,4 +1,4 @@
-using Tembrix.Scenes.Debug;
+using Tembrix.Scenes.Play.Debug;
 using Tembrix.Scripting;
 using static Tembrix.UI.ThemeColor;
 

@@ -1,5 +1,5 @@
 using Tembrix.Managers;
-using Tembrix.Routes;
+using Tembrix.Screens;
 using Tembrix.Scripting;
 
 namespace Tembrix.Scenes;

@@ -18,7 +18,7 @@ internal static class Plot
     public static SceneObject Area(Allocated graph)
     {
         var area = new SceneObject(new RawImage { Texture = graph.Value }, new ThemeColor(ColorType.UISurface, 0.85f));
-        ComponentHook.Core.OnDestroy(area, graph.Dispose);
+        Foundation.ComponentHook.Core.OnDestroy(area, graph.Dispose);
         return area;
     }
 

@@ -1,6 +1,6 @@
 using Tembrix.Scenes;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The main menu.</summary>
 public sealed class Home : Route

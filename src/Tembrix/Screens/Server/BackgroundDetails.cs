@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A background's details, with the way to its settings.</summary>
 public sealed class BackgroundDetails : ItemDetails<APIBackground>

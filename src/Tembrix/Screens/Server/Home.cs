@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A server's first screen: a few items of each kind, and the ways to its lists.</summary>
 public sealed class Home : LiveRoute

@@ -1,6 +1,6 @@
 using Tembrix.Transfer;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 // Copying the item into a collection: for the first time, or again from the server that it was saved from.
 public partial class ItemDetails<T>

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>One item of a server: its card, what can be done with it, its description and its recommendations.</summary>
 public partial class ItemDetails<T> : LoadingRoute where T : class, IAPIItem, new()

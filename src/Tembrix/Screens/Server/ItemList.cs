@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A server's items of one kind, page by page. What picking one means is up to whoever opened the list.</summary>
 public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>The ways to an item's details, from wherever the item is shown.</summary>
 public static class ItemScreens

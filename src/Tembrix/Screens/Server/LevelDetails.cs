@@ -1,6 +1,6 @@
 using Tembrix.Scenes;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A level's details, with a preview of its music.</summary>
 public sealed class LevelDetails : ItemDetails<APILevel>

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A screen whose page stays hidden until its content has arrived, and can be pulled down to load it again.</summary>
 public abstract class LiveRoute : LoadingRoute

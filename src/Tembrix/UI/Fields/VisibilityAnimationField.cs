@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using HudLayout = Tembrix.API.Data.Engine.Configuration.UI;
 
 namespace Tembrix.UI;

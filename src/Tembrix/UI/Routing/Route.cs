@@ -39,7 +39,7 @@ public abstract class Route : Component
     {
         _cts = new CancellationTokenSource();
         if (IsDestroyed) _cts.Cancel();
-        else ComponentHook.Core.OnDestroy(SceneObject, _cts.Cancel);
+        else Foundation.ComponentHook.Core.OnDestroy(SceneObject, _cts.Cancel);
         return _cts.Token;
     }
 

@@ -2,7 +2,7 @@ using Tembrix.API.Data;
 using Tembrix.Samples.Content;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scenes;
-using Tembrix.Scenes.Debug;
+using Tembrix.Scenes.Play.Debug;
 using Tembrix.Scripting.Nodes;
 using static Tembrix.Samples.Nodes.Functions;
 

@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using Tembrix.Samples.Content;
 using Field = Tembrix.Samples.Engine.Field;
 using Tembrix.Samples.Nodes;

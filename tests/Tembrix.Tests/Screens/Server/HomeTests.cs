@@ -1,7 +1,7 @@
 using Microsoft.AspNetCore.Http;
-using Tembrix.Routes;
-using Tembrix.Routes.Server;
-using Home = Tembrix.Routes.Server.Home;
+using Tembrix.Screens;
+using Tembrix.Screens.Server;
+using Home = Tembrix.Screens.Server.Home;
 
 namespace Tembrix.Tests.Screens.Server;
 
@@ -134,7 +134,7 @@ public sealed class HomeTests
             app.Browse();
             if (button is null) app.GoBack();
             else app.Press(button);
-            app.Screen<Routes.Home>();
+            app.Screen<Tembrix.Screens.Home>();
         }
 
         app.Press("Settings");

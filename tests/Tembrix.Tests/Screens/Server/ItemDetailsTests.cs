@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Tests.Screens.Server;
 
@@ -38,7 +38,7 @@ public sealed class ItemDetailsTests
         Assert.False(app.Sees("Description"));
 
         app.Server.Version = null;
-        app.Open(Routes.Search.Template);
+        app.Open(Tembrix.Screens.Search.Template);
         app.GoBack();
         app.WaitFor("Description");
     }
@@ -84,7 +84,7 @@ public sealed class ItemDetailsTests
         app.Until(() => HeardWindows(app, seconds: 1) == 10);
 
         app.Press("Save");
-        app.Screen<Routes.SelectCollection>();
+        app.Screen<Tembrix.Screens.SelectCollection>();
         app.Advance(0.5);
         Assert.Equal(0, HeardWindows(app, seconds: 1));
         app.GoBack();

@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 
 namespace Tembrix.Tests.Screens.Server;
 

@@ -1,4 +1,4 @@
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 using Tembrix.Managers;
 
 namespace Tembrix.Tests.Services.Audio;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 
 namespace Tembrix.Tests.Services.Audio;
 

@@ -1,4 +1,4 @@
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 
 namespace Tembrix.Tests.Services.Audio;
 

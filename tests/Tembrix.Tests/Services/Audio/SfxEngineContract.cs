@@ -1,4 +1,4 @@
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 using static Tembrix.Managers.SfxManager;
 
 namespace Tembrix.Tests.Services.Audio;

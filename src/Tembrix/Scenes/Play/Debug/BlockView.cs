@@ -1,4 +1,4 @@
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>Lists a run of numbers: a block of the play's memory, or an entity's part of one.</summary>
 public sealed class BlockView : DebugListView

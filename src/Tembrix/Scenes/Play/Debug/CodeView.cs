@@ -1,6 +1,6 @@
 using Tembrix.Scripting.Nodes;
 
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>Browses an engine's program as it runs, after constant folding: all of its nodes, or the arguments of one.</summary>
 public sealed class CodeView : DebugListView

@@ -1,7 +1,7 @@
 using Tembrix.Scripting;
 using Tembrix.Scripting.Context;
 
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>The menu of a paused play's memory. Blocks keep the names that engine authors know, in any language.</summary>
 public sealed class Data : Route

@@ -1,4 +1,4 @@
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>A screen of numbered rows, each of which reads the paused play as it scrolls into view.</summary>
 public abstract class DebugListView : Route

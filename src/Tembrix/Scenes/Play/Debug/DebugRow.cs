@@ -1,7 +1,7 @@
 using System.Globalization;
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>A row of a debug list: its number and a text. It can be pressed only if it leads somewhere.</summary>
 public sealed class DebugRow : Component

@@ -1,6 +1,6 @@
 using Tembrix.Scripting.Context;
 
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>Lists the living entities, each of which leads to its <see cref="EntityView"/>.</summary>
 public sealed class EntityListView : DebugListView

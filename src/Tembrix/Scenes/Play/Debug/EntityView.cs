@@ -1,7 +1,7 @@
 using Tembrix.Scripting.Context;
 using static Tembrix.Scripting.Context.PlayMemory;
 
-namespace Tembrix.Scenes.Debug;
+namespace Tembrix.Scenes.Play.Debug;
 
 /// <summary>Offers the blocks of one entity. Those that it doesn't have are listed too, but can't be opened.</summary>
 public sealed class EntityView : Route

@@ -1,8 +1,8 @@
 using Tembrix.Managers;
-using Tembrix.Audio;
+using Tembrix.Managers.Audio;
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Clicks every two seconds while an edge sweeps past a mark; the offset delays the sweep until the two agree.</summary>
 public sealed class CalibrateAudio() : Calibration("Audio")

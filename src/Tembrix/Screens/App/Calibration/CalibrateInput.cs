@@ -1,7 +1,7 @@
 using Tembrix.Managers;
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Slides a square to the right and back, and suggests an offset from how far a finger that follows it lags.</summary>
 public sealed class CalibrateInput() : Calibration("Input")

@@ -1,6 +1,6 @@
 using Tembrix.Managers;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>What the two calibration screens share: a line of instructions, a test, and the offset's own slider.</summary>
 public abstract class Calibration(string name) : StepRoute

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>A colour picker with a slider for each of four channels, the last of which is alpha.</summary>
 public abstract class ChannelPicker(SliderField first, SliderField second, SliderField third) : ColorPicker

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Edits a colour by its hue, in degrees, its saturation and its value.</summary>
 public sealed class ColorHsv()

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Edits a colour as text, written as in HTML.</summary>
 public sealed class ColorHtml : ColorPicker

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>What the colour pickers share: a swatch over the fields that edit it. Colours are in their stored form.</summary>
 public abstract class ColorPicker : StepRoute

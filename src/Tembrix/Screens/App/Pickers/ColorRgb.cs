@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Edits a colour by its red, green and blue bytes.</summary>
 public sealed class ColorRgb()

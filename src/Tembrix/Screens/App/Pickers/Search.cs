@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The form of a server's search options. It edits a query, which holds only what differs from the defaults.</summary>
 public sealed class Search : StepRoute

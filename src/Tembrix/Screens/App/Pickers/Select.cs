@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Lists options, and returns the index of the one that is pressed.</summary>
 public sealed class Select : StepRoute

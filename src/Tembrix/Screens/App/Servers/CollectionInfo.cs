@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The form that names a collection. Its opener stores the result.</summary>
 public sealed class CollectionInfo : StepRoute

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The user's collections, as cards.</summary>
 public sealed class CollectionList() : ServerList<Collection>(Icon.Collection, "UI.SelectServer.Collection.Empty")

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The form that takes a server's name and address. Its opener stores the result.</summary>
 public sealed class CustomServerInfo : StepRoute

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The servers that the user has saved, as cards.</summary>
 public sealed class CustomServerList() : ServerList<CustomServer>(Icon.Server, "UI.SelectServer.CustomServer.Empty")

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Asks which collection an item is to be saved into.</summary>
 public sealed class SelectCollection : StepRoute

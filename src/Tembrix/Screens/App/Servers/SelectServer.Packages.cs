@@ -1,7 +1,7 @@
 using Tembrix.Platform.Files;
 using Tembrix.Transfer;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 // Moving a collection out into a package file, and back in.
 public sealed partial class SelectServer

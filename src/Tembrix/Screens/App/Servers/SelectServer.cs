@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Asks which collection or server to browse, and lets the user keep both lists.</summary>
 public sealed partial class SelectServer : StepRoute

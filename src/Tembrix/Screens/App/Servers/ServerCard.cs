@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>One entry of a chooser: pressing the card picks it, and small buttons act on it.</summary>
 public static class ServerCard

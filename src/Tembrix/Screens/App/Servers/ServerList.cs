@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The cards of one stored list, from which entries are picked, edited and removed.</summary>
 public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Component where T : IServerData

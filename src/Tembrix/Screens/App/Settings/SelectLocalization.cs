@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Lists the languages that the master service offers, and loads the one that is pressed.</summary>
 public sealed class SelectLocalization : StepRoute

@@ -1,6 +1,6 @@
 using Tembrix.Managers;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Lists the themes, and applies the one that is pressed.</summary>
 public sealed class SelectTheme : StepRoute

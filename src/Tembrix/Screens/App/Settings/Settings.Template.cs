@@ -1,6 +1,6 @@
 using Tembrix.Managers;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 public sealed partial class Settings
 {

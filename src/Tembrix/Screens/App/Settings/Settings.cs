@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The application's settings. Every field follows its setting and writes each change at once.</summary>
 public sealed partial class Settings : Route

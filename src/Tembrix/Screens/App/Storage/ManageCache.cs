@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Shows how many downloads are remembered, and lets the user expire or forget them.</summary>
 public sealed class ManageCache : Route

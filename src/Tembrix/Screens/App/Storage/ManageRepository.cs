@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tembrix.Transfer;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>Shows how much room the stored resources take, and lets the user delete those that no collection needs.</summary>
 public sealed class ManageRepository : Route

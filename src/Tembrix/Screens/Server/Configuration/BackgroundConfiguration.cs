@@ -1,6 +1,6 @@
 using Tembrix.API.Data;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>How strongly a background is blurred and what colour is laid over it, wherever it is played.</summary>
 public sealed class BackgroundConfiguration()

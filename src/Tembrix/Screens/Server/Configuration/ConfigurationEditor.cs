@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>A screen of settings for one item, with fields and defaults that come from a configuration file.</summary>
 /// <remarks>Every field writes its setting at once, so there is nothing to confirm and leaving loses nothing.</remarks>

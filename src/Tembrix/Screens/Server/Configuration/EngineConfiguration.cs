@@ -1,6 +1,6 @@
 using Tembrix.API.Data;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>The settings that hold for every level of one engine.</summary>
 public sealed class EngineConfiguration() : GameplayEditor(ItemKind.Engine)

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 public abstract partial class GameplayEditor
 {

@@ -1,7 +1,7 @@
 using Tembrix.API.Data;
 using Tembrix.Managers;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>What the editors of a level and of an engine share: the options, the offsets, the overrides and the HUD.</summary>
 public abstract partial class GameplayEditor(ItemKind kind)

@@ -1,7 +1,7 @@
 using Tembrix.Managers;
 using HudLayout = Tembrix.API.Data.Engine.Configuration.UI;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>The ten fields that lay out the HUD of every engine in one scope.</summary>
 /// <param name="prefix">How the keys of the labels begin.</param>

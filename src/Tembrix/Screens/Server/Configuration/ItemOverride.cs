@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>Shows which skin, background, effect or particle is played, and lets the user take one from any server.</summary>
 public sealed class ItemOverride<T>(Route editor, Ref<ServerItemPointer<T>> setting, ServerItemPointer<T> defaultValue)

@@ -1,6 +1,6 @@
 using Tembrix.API.Data;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>Every setting that the play of one level reads.</summary>
 public sealed class LevelConfiguration() : GameplayEditor(ItemKind.Level)

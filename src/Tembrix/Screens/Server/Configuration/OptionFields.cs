@@ -1,6 +1,6 @@
 using static Tembrix.API.Data.Engine.Configuration;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>The fields for an engine's options. Whatever its type, an option is stored as one number.</summary>
 internal static class OptionFields

@@ -1,6 +1,6 @@
 using static Tembrix.UI.ThemeColor;
 
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>
 /// The screen under which long work runs as a chain of steps, one at a time. It shows each step, offers to retry one that

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The loading screen for one item, under that item's card.</summary>
 public sealed class ItemLoader<T> : ItemLoader where T : class, IAPIItem, new()

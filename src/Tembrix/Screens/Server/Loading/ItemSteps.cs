@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The loading screen's steps for one item, with the texts that name its kind, the step and its title.</summary>
 /// <param name="loader">The screen.</param>

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes;
+namespace Tembrix.Screens;
 
 /// <summary>The loading screen for writing or reading a package, under the package's name.</summary>
 public sealed class PackageLoader : ItemLoader

@@ -1,6 +1,6 @@
 using HudAnimation = Tembrix.API.Data.Engine.Configuration.UI.Animation;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>Shows an animation of the HUD in a loop, and leads to the dialogs of its two tweens.</summary>
 public sealed class StyleAnimation : StepRoute

@@ -1,4 +1,4 @@
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>The logo on a panel, standing in for the part of the HUD that is being styled.</summary>
 public sealed class StylePreview : Component

@@ -1,6 +1,6 @@
 using HudTween = Tembrix.API.Data.Engine.Configuration.UI.Animation.Tween;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>Edits the course of one animated value: where it starts and ends, how long it takes, and along which curve.</summary>
 public sealed class StyleTween : StepRoute

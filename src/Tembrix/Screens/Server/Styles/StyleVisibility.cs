@@ -1,6 +1,6 @@
 using static Tembrix.API.Data.Engine.Configuration.UI;
 
-namespace Tembrix.Routes.Server;
+namespace Tembrix.Screens.Server;
 
 /// <summary>Edits how large and how opaque a part of the HUD is.</summary>
 public sealed class StyleVisibility : StepRoute

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tembrix.Routes;
+using Tembrix.Screens;
 
 namespace Tembrix.UI;
 

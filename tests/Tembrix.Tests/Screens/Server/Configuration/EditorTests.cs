@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using static Tembrix.Testing.EditorActions;
 
 namespace Tembrix.Tests.Screens.Server.Configuration;

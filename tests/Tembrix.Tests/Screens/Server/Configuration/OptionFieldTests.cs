@@ -1,5 +1,5 @@
 using Tembrix.API.Data;
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using static Tembrix.Testing.EditorActions;
 using Option = Tembrix.API.Data.Engine.Configuration.Option;
 
@@ -109,7 +109,7 @@ public sealed class OptionFieldTests
         app.Frame();
         Assert.Equal(built + 1, editor.FindAll<ToggleField>().Count);
 
-        app.Open(Routes.Search.Template);
+        app.Open(Tembrix.Screens.Search.Template);
         app.GoBack();
         app.WaitFor("Primary metric");
         Assert.Equal(200, editor.FindAll<ToggleField>().Count);

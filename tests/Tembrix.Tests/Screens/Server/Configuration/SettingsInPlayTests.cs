@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using Tembrix.Samples.Content;
 using Tembrix.Scripting;
 using Tembrix.Scripting.Hud;
@@ -90,7 +90,7 @@ public sealed class SettingsInPlayTests
         app.Press("Late ← / early →");
         app.Press(Icon.Forward, near: "Side of the mark");
         Step(app, "Mark errors from (ms)", -6);
-        app.Open(Routes.Settings.Template);
+        app.Open(Tembrix.Screens.Settings.Template);
         PickColour(app, "Perfect", "#12AB34");
         app.GoBack();
 
@@ -103,7 +103,7 @@ public sealed class SettingsInPlayTests
         Assert.Equal(ColorDisplay.ToColor("12AB34FF"), images[0].SceneObject.Get<RawImage>().Color);
 
         Exit(app);
-        app.Open(Routes.Settings.Template);
+        app.Open(Tembrix.Screens.Settings.Template);
         app.Press(Icon.Reset, near: "Perfect");
         app.Configure(app.Server.Catalogue.Levels[0]);
         Reset(app, "Secondary metric", "Early / late mark", "Side of the mark", "Mark errors from (ms)");

@@ -1,4 +1,4 @@
-using Tembrix.Routes.Server;
+using Tembrix.Screens.Server;
 using static Tembrix.Testing.EditorActions;
 
 namespace Tembrix.Tests.Screens.Server.Configuration;
