@@ -1,3 +1,5 @@
+using Tembrix.Scenes;
+
 namespace Tembrix.EndToEnd.Tests;
 
 /// <summary>
@@ -84,14 +86,26 @@ public sealed partial class Tour : IDisposable
         Assert.Empty(screens.Except(Roads.Values.SelectMany(road => road)));
     }
 
-    /// <summary>Goes through the first start without pictures, to the main menu where most roads begin.</summary>
+    /// <summary>
+    /// Goes from the title straight to the main menu, where most roads begin, without the first start that has a road of
+    /// its own. The title goes with its scene, and any wait of its for a tap with it, so that it takes no click of the menu's.
+    /// </summary>
     private void Begin(string road)
     {
         _road = road;
-        AwaitTitle();
-        _window.Click(new Vector2(200, 200));
-        _window.Click("English");
-        _window.Click("Next");
+        _window.Until(() => Stage.Current.Root.FindAll<TitleController>().Count > 0);
+        var engines = _window.Read(() =>
+        {
+            foreach (var catcher in Stage.Current.Root.FindAll<ClickReceiver>()) catcher.SceneObject.Destroy();
+            App.BackgroundManager.Normal();
+            return Task.WhenAll(App.BgmManager.Engine.Initialize(), App.SfxManager.Initialize());
+        });
+        _window.Until(() => engines.IsCompleted);
+        _window.Read(() =>
+        {
+            Stage.Current.Scenes.Load(SceneName.MAIN);
+            return true;
+        });
         _window.Find("Settings");
     }
 
