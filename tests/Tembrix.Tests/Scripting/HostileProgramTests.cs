@@ -73,6 +73,53 @@ public sealed class HostileProgramTests
         Assert.Null(rig.Failure);
     }
 
+    [Fact]
+    public void A_frame_that_is_stopped_overruns_its_time_by_little_work()
+    {
+        using var rig = new PlayRig();
+        var turns = LevelMemory[0];
+        rig.Play(new Behaviour { UpdateSequential = new Expr("While", 1, turns.Set(turns + 1)) });
+        rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+
+        rig.Frame();
+
+        // A turn of this loop is cheap. Thousands of them come to well under a millisecond on any machine.
+        Assert.Contains(TOO_LONG, rig.Failure?.Message);
+        Assert.InRange(rig.Runtime.CoreSystem.Memory.LevelMemory[0], 1, 5000);
+    }
+
+    [Fact]
+    public void Spawning_is_work_of_the_frame_and_a_flood_that_cannot_all_live_is_refused_before_it_spawns()
+    {
+        const int FLOOD = 100_000;
+        var spawned = LevelMemory[0];
+        var flood = Do(TemporaryMemory[0].Set(0), new Expr("While", TemporaryMemory[0] < FLOOD,
+            TemporaryMemory[0].Set(TemporaryMemory[0] + 1), Spawn(1)));
+
+        // Once, and the frame that spawns them has no time.
+        using (var rig = new PlayRig())
+        {
+            rig.Play(new Behaviour { UpdateSequential = When(spawned < 1, spawned.Set(1), flood) }, new());
+            rig.Frame();
+            rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+            rig.Frame();
+
+            Assert.Contains(TOO_LONG, rig.Failure?.Message);
+            Assert.InRange(rig.Runtime.SpawnSystem.ActiveEntities.Count, 3, FLOOD / 10);
+        }
+
+        // In every frame: the third would make more than can live at once, and spawns none.
+        using (var rig = new PlayRig())
+        {
+            rig.Play(new Behaviour { UpdateSequential = flood }, new());
+            rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.FromMinutes(1);
+            rig.Advance(3 * TestStage.FRAME_TIME);
+
+            Assert.Contains("entities at once", rig.Failure?.Message);
+            Assert.Equal(2 + FLOOD, rig.Runtime.SpawnSystem.ActiveEntities.Count);
+        }
+    }
+
     [Theory]
     [InlineData("Abs")]
     [InlineData("Spawn")]

@@ -13,9 +13,22 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
     private readonly List<T> _merged = [];
     private int _counted;
 
+    /// <summary>All written since the last clearing, before they are merged.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var writer in _writers) count += writer?.Count ?? 0;
+            return count;
+        }
+    }
+
     /// <summary>All written since the last clearing. The caller may reorder them; they last until the next call.</summary>
     public Span<T> Read()
     {
+        // Growing step by step would touch twice the memory that a flood of commands needs.
+        _merged.EnsureCapacity(Count);
         while (true)
         {
             var (earliest, runnerUp) = ((Writer?)null, long.MaxValue);
@@ -57,6 +70,7 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
         private readonly List<long> _runs = new(BLOCK);
         private int _taken;
 
+        public int Count => _runs.Count;
         public bool IsDrained => _taken == _runs.Count;
         public long NextRun => _runs[_taken];
 

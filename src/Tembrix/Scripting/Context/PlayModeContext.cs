@@ -57,6 +57,8 @@ internal sealed class PlayModeContext
     /// <summary>Null in the callbacks that come before an entity is spawned: they can ask for nothing.</summary>
     public CommandQueues? Commands { get; }
 
+    public int ScriptCount => _scripts.Length;
+
     public ref uint RandomState => ref _randoms.AsSpan()[0];
 
     public ref readonly BlockRange this[Block block] => ref _blocks[(int)block];

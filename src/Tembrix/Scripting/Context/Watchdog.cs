@@ -12,7 +12,8 @@ public sealed class Watchdog
     /// <summary>The most nodes that an operand may evaluate without reporting them.</summary>
     internal const int UNMETERED_NODES = 128;
 
-    internal const int NODES_BETWEEN_CHECKS = 1 << 17;
+    /// <summary>Some half a millisecond of work, so that a frame that is stopped overruns its time by little.</summary>
+    internal const int NODES_BETWEEN_CHECKS = 1 << 15;
 
     /// <summary>It takes work as well as time to be stopped, so that a machine that stalls does not end an honest play.</summary>
     private const int OVERDUE_CHECKS_ALLOWED = 32;

@@ -69,7 +69,8 @@ internal static class Requests
             if (i <= PlayMemory.ENTITY_MEMORY_LENGTH) command.Memory[i - 1] = value;
         }
 
-        c.Send(commands.Spawn, command);
+        // A script that does not exist spawns nothing.
+        if ((uint)command.Script < c.ScriptCount) c.Send(commands.Spawn, command);
         return 0;
     }
 

@@ -68,10 +68,13 @@ public sealed class SpawnSystem : ISystem
             Spawn(entity);
         }
 
+        // A flood that cannot all live is refused before it is merged and allocated for.
+        if (_active.Count + Requests.Count > ScriptLimits.MAX_ENTITIES) throw TooMany();
+
         foreach (ref readonly var request in Requests.Read())
         {
-            if ((uint)request.Script >= _core.Scripts.Length) continue;
-
+            // Spawning is the scripts' work too, and counts against the time of their frame.
+            _context.Spend(Watchdog.UNMETERED_NODES);
             if (!_spare.TryPop(out var entity)) entity = new ActiveEntity { Memory = new float[PlayMemory.ENTITY_MEMORY_LENGTH] };
             entity.Script = request.Script;
             request.Memory[..].CopyTo(entity.Memory);
@@ -100,12 +103,14 @@ public sealed class SpawnSystem : ISystem
 
     private void Spawn(ActiveEntity entity)
     {
-        if (_active.Count == ScriptLimits.MAX_ENTITIES)
-            throw new ScriptException($"The engine spawned more than {ScriptLimits.MAX_ENTITIES} entities at once.");
+        if (_active.Count == ScriptLimits.MAX_ENTITIES) throw TooMany();
 
         (entity.Id, entity.NeedDespawn) = (_nextId++, false);
         Enlist(entity);
     }
+
+    private static ScriptException TooMany() =>
+        new($"The engine spawned more than {ScriptLimits.MAX_ENTITIES} entities at once.");
 
     private void Enlist(ActiveEntity entity)
     {

@@ -169,7 +169,7 @@ public sealed class EvaluatorTests
     {
         using var probe = new ScriptProbe();
         const string PROGRAM = """
-            Execute(Play(@8, 2), PlayScheduled(8, 3, 4), Spawn(@1, 5, 6), Draw(7, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0.5),
+            Execute(Play(@8, 2), PlayScheduled(8, 3, 4), Spawn(@0, 5, 6), Draw(7, 1, 2, 3, 4, 5, 6, 7, 8, 9, 0.5),
                 MoveParticleEffect(1.5, 1, 2, 3, 4, 5, 6, 7, 8), DestroyParticleEffect(0.5), DestroyParticleEffect(1),
                 DestroyParticleEffect(2), SpawnParticleEffect(9, 1, 2, 3, 4, 5, 6, 7, 8, @2, NaN))
             """;

@@ -100,13 +100,14 @@ public sealed class EntityLifeTests
     {
         using var rig = new PlayRig();
         var scratch = TemporaryMemory[0];
-        var busy = Do(scratch.Set(0), new Expr("While", scratch < EntityInfo[0], scratch.Set(scratch + 1)));
-        var engine = NodeProgram.Build((new() { UpdateParallel = Do(busy, Play(scratch, 0)) }, false));
+        var busy = Do(scratch.Set(0), new Expr("While", scratch < EntityInfo[0] / 10, scratch.Set(scratch + 1)));
+        var engine = NodeProgram.Build((new() { UpdateParallel = Do(busy, Play(EntityInfo[0], 0)) }, false));
         rig.Load(engine, PlayRig.Entities(new int[1000])).Play();
 
         for (var frame = 0; frame < 5; frame++)
         {
             rig.Frame();
+            Assert.Null(rig.Failure);
             var sounds = rig.Runtime.CoreSystem.Commands.ImmediateAudio.Read().ToArray();
             Assert.Equal(Enumerable.Range(0, 1000), sounds.Select(sound => (int)sound.Id));
         }
