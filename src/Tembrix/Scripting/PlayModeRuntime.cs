@@ -21,6 +21,7 @@ public sealed partial class PlayModeRuntime : Runtime
     private float _finishTime;
     private ScheduledAudioSystem _scheduledAudioSystem = null!;
     private BackgroundSystem _backgroundSystem = null!;
+    private bool _isPreparing;
 
     public event Action? OnPause;
 
@@ -110,7 +111,11 @@ public sealed partial class PlayModeRuntime : Runtime
     /// <summary>Starts the play, or starts it again.</summary>
     public void Play()
     {
-        if (AspectRatio != CoreSystem.AspectRatio && !TryPrepareAgain()) return;
+        foreach (var _ in PrepareForWindow())
+        {
+        }
+
+        if (HasFailedToPrepare) return;
 
         (HasPaused, HasSnapshotted, _finishTime) = (false, false, float.PositiveInfinity);
 
@@ -126,34 +131,55 @@ public sealed partial class PlayModeRuntime : Runtime
         ShowInterface(area);
     }
 
+    /// <summary>Whether the last preparation for the shape of the window failed. The play has ended then, and told of it.</summary>
+    public bool HasFailedToPrepare { get; private set; }
+
     /// <summary>
     /// The scripts lay the lanes and the HUD out once, for the shape that the window had at loading. A window that has
-    /// been resized since has them prepare the level again, for its new shape.
+    /// been resized since has them prepare the level again, for its new shape, in the steps of loading: whoever restarts
+    /// may take one a frame before <see cref="Play"/>, which takes any that are left at once, or begins again if the window
+    /// has changed once more.
     /// </summary>
-    private bool TryPrepareAgain()
+    public IEnumerable<bool> PrepareForWindow()
     {
-        try
+        if (!_isPreparing && AspectRatio == CoreSystem.AspectRatio) yield break;
+
+        (_isPreparing, HasFailedToPrepare) = (true, false);
+        CoreSystem.Unprepare();
+        _backgroundSystem.Fit();
+        using (var steps = PreparationSystem.Run(CoreSystem, SpawnSystem.SpawnEntityIndexes).GetEnumerator())
         {
-            CoreSystem.Unprepare();
-            _backgroundSystem.Fit();
-            // At once: the restart is already under way, and its count-in is the next thing shown.
-            foreach (var _ in PreparationSystem.Run(CoreSystem, SpawnSystem.SpawnEntityIndexes))
+            while (true)
             {
+                var isPending = TryStep(steps);
+                if (isPending is null) yield break;
+                if (isPending == false) break;
+                yield return true;
             }
-        }
-        catch (ScriptException failure)
-        {
-            Log.Error("The level could not be prepared for the new shape of the window", failure);
-            End();
-            OnFailure?.Invoke(failure);
-            return false;
         }
 
         CoreSystem.OnPrepare();
         DespawnSystem.OnPrepare();
         LayOutHud();
         ForgetSnapshot();
-        return true;
+        _isPreparing = false;
+    }
+
+    /// <returns>Whether steps are left, or null when this one failed.</returns>
+    private bool? TryStep(IEnumerator<bool> steps)
+    {
+        try
+        {
+            return steps.MoveNext();
+        }
+        catch (ScriptException failure)
+        {
+            Log.Error("The level could not be prepared for the new shape of the window", failure);
+            End();
+            HasFailedToPrepare = true;
+            OnFailure?.Invoke(failure);
+            return null;
+        }
     }
 
     public override void Pause()

@@ -25,7 +25,9 @@ public sealed class HostileProgramTests
         using var rig = new PlayRig();
         var runtime = rig.Load(EngineOf(new() { UpdateParallel = Notation.Parse(program) }), PlayRig.Entities(new int[entities]));
         runtime.OnFinish += () => Assert.Fail("A stopped play has no result.");
-        if (reason == TOO_LONG) runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+
+        // The other limits are reached within the time on an idle machine, but perhaps not on a busy one.
+        runtime.CoreSystem.Watchdog.Limit = reason == TOO_LONG ? TimeSpan.Zero : TimeSpan.FromMinutes(1);
 
         runtime.Play();
         rig.Advance(0.5);

@@ -152,7 +152,20 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         }).Forget();
     }
 
-    private void Restart() => FadeIn().SetOnComplete(PlayAndFadeOut);
+    private void Restart() => RestartBehindGlow().Forget();
+
+    /// <summary>A window that was resized has the level prepared again, a frame a step, while the glow covers it.</summary>
+    private async Task RestartBehindGlow()
+    {
+        await FadeIn();
+        foreach (var _ in _playModeRuntime.PrepareForWindow())
+        {
+            await Frames.Next();
+            if (IsDestroyed) return;
+        }
+
+        if (!_playModeRuntime.HasFailedToPrepare) PlayAndFadeOut();
+    }
 
     /// <summary>Hides the screens, and completes when the glow covers the window.</summary>
     private Task FadeIn()

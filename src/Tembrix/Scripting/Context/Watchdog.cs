@@ -24,6 +24,12 @@ public sealed class Watchdog
     /// <summary>In real time, whatever clock the play runs on.</summary>
     public TimeSpan Limit { get; set; } = ScriptLimits.MaxTime;
 
+    /// <summary>
+    /// The callbacks of a load run for one entity after another until so long has passed, and leave the rest to the next
+    /// frame.
+    /// </summary>
+    public TimeSpan SliceTime { get; set; } = TimeSpan.FromSeconds(0.05);
+
     internal void Restart() => (_startedAt, _overdueChecks) = (Stopwatch.GetTimestamp(), 0);
 
     internal void Check()

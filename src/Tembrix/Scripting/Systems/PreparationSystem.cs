@@ -7,9 +7,6 @@ namespace Tembrix.Scripting.Systems;
 /// <summary>The work that is done once for a loaded level, and whose outcome every play of it starts from.</summary>
 internal static class PreparationSystem
 {
-    /// <summary>The callbacks of one entity after another run until so long has passed, and the rest in the next frame.</summary>
-    private static readonly TimeSpan SliceTime = TimeSpan.FromSeconds(0.05);
-
     /// <summary>
     /// Preprocesses the level's entities, sorts the spawn queue, and folds the program, in steps that may each have a frame
     /// of their own.
@@ -44,7 +41,7 @@ internal static class PreparationSystem
         foreach (var entity in core.Entities.OrderBy(entity => core.Scripts[entity.Script][kind]?.Order))
         {
             values[entity.Index] = context.Execute(entity) ?? 0;
-            if (slice.Elapsed < SliceTime) continue;
+            if (slice.Elapsed < core.Watchdog.SliceTime) continue;
             if (spent.Elapsed > ScriptLimits.MaxLoadTime) throw Watchdog.Overdue();
 
             spent.Stop();

@@ -152,6 +152,9 @@ public sealed class PlayModeControllerTests
     public void A_level_that_cannot_be_played_says_why(string fault, string reason)
     {
         using var app = new TestApp();
+
+        // The details that come back play their preview, which is not what is listened for.
+        App.ConfigurationManager.PreviewBgm.Value = 0;
         var behaviour = fault == "an endless loop"
             ? new Behaviour { UpdateSequential = new Expr("While", Block.LevelData[0] > 1, 0) }
             : new Behaviour { Preprocess = new Expr("Abs", 1) };
