@@ -28,6 +28,10 @@ public static partial class Kit
         return glyph;
     }
 
+    /// <summary>One of a list of choices: its mark and its label at its start, so that the marks line up down the list.</summary>
+    public static SceneObject ChoiceButton<T>(Ref<T> current, T choice, SceneObject label, Action onClick) =>
+        Pressable(onClick).AsRow(CurrentMark(current, choice), label.Grow()).Spaced(GAP).Padded(MARGIN, 0).Height(CONTROL_HEIGHT);
+
     /// <summary>A panel that is pressed as a whole. Fill it with <see cref="AsRow"/> or <see cref="AsColumn"/>.</summary>
     public static SceneObject Card(Action? onClick = null) => Pressable(onClick, Tone.Card);
 

@@ -36,9 +36,7 @@ public sealed class Select : StepRoute
         if (Options.Length == 0) _optionList.AddChild(Kit.Empty(Icon.List, "UI.Common.Select.Empty"));
         foreach (var (index, option) in Options.Index())
         {
-            var label = Kit.Row(Kit.CurrentMark(Current, index), Kit.Label(option, TextStyle.Body.OnButton))
-                .Spaced(Kit.GAP).Gathered(0.5f);
-            _optionList.AddChild(Kit.Button(label, null, () => Choose(index)));
+            _optionList.AddChild(Kit.ChoiceButton(Current, index, Kit.Label(option, TextStyle.Body.OnButton), () => Choose(index)));
             await NextFrameWithToken();
         }
 

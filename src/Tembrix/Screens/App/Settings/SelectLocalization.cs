@@ -30,10 +30,9 @@ public sealed class SelectLocalization : StepRoute
         _localizationList.FadeIn();
         foreach (var info in infos)
         {
-            var label = Kit.Row(
-                Kit.CurrentMark(App.LocalizationManager.LocalizationName, info.name),
-                Kit.Text(info.title, TextStyle.Title.OnButton)).Spaced(Kit.MARGIN).Gathered(0.5f);
-            _localizationList.AddChild(Kit.Button(label, null, () => LoadLocalization(info).Forget()).Height(100));
+            var label = Kit.Text(info.title, TextStyle.Title.OnButton);
+            _localizationList.AddChild(Kit.ChoiceButton(
+                App.LocalizationManager.LocalizationName, info.name, label, () => LoadLocalization(info).Forget()).Height(100));
             await Frames.Next(token);
         }
 
