@@ -66,10 +66,50 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
         return (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
     }
 
+    /// <summary>
+    /// Transcodes as a reader of text would, choosing the encoding by the byte-order mark. The UTF-8 is measured before it
+    /// is made, a piece at a time, so that a text too large to bind costs nothing beyond its own bytes.
+    /// </summary>
     private static byte[] ToPlainUtf8(ReadOnlySpan<byte> text)
     {
-        using var reader = new StreamReader(new MemoryStream(text.ToArray()));
-        return Encoding.UTF8.GetBytes(reader.ReadToEnd());
+        var (encoding, preamble) = EncodingOf(text);
+        text = text[preamble..];
+        var length = Transcode(text, encoding, []);
+        if (length > _maxBytesAllocated) throw new JsonException("The text is larger than fits in memory.");
+
+        var utf8 = GC.AllocateUninitializedArray<byte>(checked((int)length));
+        Transcode(text, encoding, utf8);
+        return utf8;
+    }
+
+    private static (Encoding Encoding, int Preamble) EncodingOf(ReadOnlySpan<byte> text) => text switch
+    {
+        [0xFF, 0xFE, 0, 0, ..] => (Encoding.UTF32, 4),
+        [0, 0, 0xFE, 0xFF, ..] => (new UTF32Encoding(bigEndian: true, byteOrderMark: true), 4),
+        [0xFF, 0xFE, ..] => (Encoding.Unicode, 2),
+        [0xFE, 0xFF, ..] => (Encoding.BigEndianUnicode, 2),
+        [0xEF, 0xBB, 0xBF, ..] => (Encoding.UTF8, 3),
+        _ => (Encoding.UTF8, 0),
+    };
+
+    /// <summary>Writes the text as UTF-8 to the output, or only counts its bytes if the output is empty.</summary>
+    private static long Transcode(ReadOnlySpan<byte> text, Encoding encoding, Span<byte> output)
+    {
+        const int PIECE = 1024;
+        var (decoder, encoder) = (encoding.GetDecoder(), Encoding.UTF8.GetEncoder());
+        Span<char> chars = stackalloc char[PIECE];
+        Span<byte> bytes = stackalloc byte[3 * PIECE + 3];
+        var (written, isComplete) = (0L, false);
+        while (!isComplete)
+        {
+            decoder.Convert(text, chars, flush: true, out var used, out var decoded, out isComplete);
+            text = text[used..];
+            var length = encoder.GetBytes(chars[..decoded], bytes, flush: isComplete);
+            if (!output.IsEmpty) bytes[..length].CopyTo(output[(int)written..]);
+            written += length;
+        }
+
+        return written;
     }
 
     private static void ApplyConvention(JsonTypeInfo type)

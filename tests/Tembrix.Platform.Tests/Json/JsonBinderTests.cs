@@ -61,6 +61,23 @@ public sealed partial class JsonBinderTests
             Assert.Equal("桜", Binder.Read<Outer>([.. encoding.Preamble, .. encoding.GetBytes("""{"text":"桜"}""")]).text);
 
         Assert.Equal("caf\uFFFD", Binder.Read<Outer>(Encoding.Latin1.GetBytes("""{"text":"café"}""")).text);
+
+        // Long enough to be transcoded in several pieces, with pairs of surrogates across their edges.
+        var text = string.Concat(Enumerable.Repeat("a😀", 3000));
+        foreach (var encoding in new[] { Encoding.UTF32, new UTF32Encoding(bigEndian: true, true), Encoding.BigEndianUnicode })
+            Assert.Equal(text, Binder.Read<Outer>([.. encoding.Preamble, .. encoding.GetBytes($$"""{"text":"{{text}}"}""")]).text);
+    }
+
+    [Fact]
+    public void A_text_in_another_encoding_that_is_too_large_is_refused_before_it_is_converted()
+    {
+        var binder = new JsonBinder(Records.Default, maxBytesAllocated: 1 << 20);
+        var text = $$"""{"text":"{{new string('桜', 1 << 20)}}"}""";
+        byte[] json = [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(text)];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<JsonException>(() => binder.Read<Outer>(json));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 << 10);
     }
 
     [Fact]
