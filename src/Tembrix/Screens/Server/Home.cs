@@ -25,11 +25,8 @@ public sealed class Home : LiveRoute
     protected override async Task Load()
     {
         var errorKey = "UI.Server.Home.ServerInfo.Error.Description:" + ServerAPI.Name;
-
-        // What a collection or a package holds is not an answer from an address.
-        var answerErrorKey = ServerAPI is CustomServerAPI
-            ? "UI.Server.Home.ServerInfo.AnswerError.Description:" + ServerAPI.Name
-            : null;
+        var answerErrorKey =
+            ItemScreens.AnswerErrorKey(ServerAPI, "UI.Server.Home.ServerInfo.AnswerError.Description:" + ServerAPI.Name);
         if (await Fetch(errorKey, ServerAPI.GetInfo, answerErrorKey) is not { } info) return;
 
         _serverInfo = info;

@@ -50,6 +50,9 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
 
     private static string ErrorKey(int page) => $"UI.Server.{Kind.Name}List.Error.Description:{page + 1}";
 
+    private string? AnswerErrorKey(int page) =>
+        ItemScreens.AnswerErrorKey(ServerAPI, $"UI.Server.{Kind.Name}List.AnswerError.Description:{page + 1}");
+
     /// <summary>Any negative count means that the server doesn't know.</summary>
     private static int LastPage(APIList<T> list) => Math.Max(list.pageCount, -1) - 1;
 
@@ -63,7 +66,8 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
 
     private async Task Initialize()
     {
-        if (await Retrying.Load(this, ErrorKey(InitialPage), () => LoadPage(InitialPage)) is not { } list) return;
+        var list = await Retrying.Load(this, ErrorKey(InitialPage), () => LoadPage(InitialPage), AnswerErrorKey(InitialPage));
+        if (list is null) return;
 
         // The page may be gone, as after the removal of its only entry.
         if (list is { items: [], pageCount: >= 0 } && Math.Max(LastPage(list), 0) is var lastPage && InitialPage > lastPage)
@@ -84,7 +88,8 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
         APIList<T>? list = null;
         try
         {
-            if (IsActive) list = await Retrying.Offer(this, ErrorKey(page), () => LoadPage(page));
+            if (IsActive)
+                list = await Retrying.Offer(this, ErrorKey(page), () => LoadPage(page), answerErrorKey: AnswerErrorKey(page));
         }
         catch (UnsupportedVersionException)
         {

@@ -30,6 +30,12 @@ public static class ItemScreens
     }
 
     /// <summary>The key of the line that stands where a server has no items of a kind.</summary>
+    /// <summary>
+    /// The message for a server that answered, but not as servers do, or none where nothing answers: what a collection or a
+    /// package holds is not an answer from an address.
+    /// </summary>
+    public static string? AnswerErrorKey(ServerAPI server, string key) => server is CustomServerAPI ? key : null;
+
     public static string EmptyKey(ServerAPI server) =>
         server.Pointer.Type == ServerType.Collection ? "UI.Server.Empty.Collection" : "UI.Server.Empty";
 }

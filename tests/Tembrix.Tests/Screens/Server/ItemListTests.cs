@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http;
 using Tembrix.Screens.Server;
 
 namespace Tembrix.Tests.Screens.Server;
@@ -49,6 +50,32 @@ public sealed class ItemListTests
 
         app.Press("Retry");
         ScrollTo(app, "2 / 3", step: 50);
+    }
+
+    [Theory]
+    [InlineData("page=1", 200, "<html>Maintenance</html>")]
+    [InlineData("page=1", 500, "")]
+    [InlineData("/levels/first-steps", 200, "[]")]
+    public void A_page_or_a_record_that_comes_back_unreadable_is_told_from_a_lost_connection(string path, int status, string body)
+    {
+        const string UNREADABLE = "The server answered, but not with something that this app can read";
+        using var app = new TestApp();
+        OpenLevels(app);
+        using (app.Server.Answer(path, context =>
+        {
+            context.Response.StatusCode = status;
+            return context.Response.WriteAsync(body);
+        }))
+        {
+            if (path == "page=1") app.Press(Icon.Forward, near: "1 / 3");
+            else app.Press("First Steps");
+            app.WaitFor(UNREADABLE);
+            Assert.False(app.Sees("Check your connection"));
+        }
+
+        app.Press("Retry");
+        if (path == "page=1") ScrollTo(app, "2 / 3", step: 50);
+        else app.WaitFor("Description");
     }
 
     [Fact]
