@@ -16,6 +16,7 @@ public sealed class Mixer
     private readonly DeviceClock _clock = new();
     private readonly Resampler _resampler = new();
     private readonly Limiter _limiter = new();
+    private readonly ClipReader _reader = new();
 
     // Two lists linked through the voices: those handed over, newest first, and those taken on, oldest first.
     private Voice? _arrivals;
@@ -30,6 +31,7 @@ public sealed class Mixer
     {
         voice.Prepare();
         if (voice.IsFinished) return voice;
+        if (voice.Stream is not null) _reader.Add(voice);
 
         Voice? newest;
         do voice.Next = newest = _arrivals;
@@ -54,6 +56,10 @@ public sealed class Mixer
 
         _limiter.Apply(stereo);
     }
+
+    /// <summary>Reads ahead for the voices of streamed clips at once, rather than on the reader's next round.</summary>
+    /// <remarks>A device that runs faster than real time calls it before each buffer. Never on the audio thread.</remarks>
+    public void ReadAhead() => _reader.ReadAhead();
 
     /// <summary>Stands in for rendering while no device listens: voices run their course unheard.</summary>
     public void Skip(double now)

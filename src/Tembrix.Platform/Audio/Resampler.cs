@@ -12,12 +12,13 @@ internal sealed class Resampler
     /// <summary>The most frames of a clip that one frame of output may move on by.</summary>
     public const int MAX_STEP = 32;
 
-    // Twice the need, because the device's clock stretches the steps a little.
-    private const int CAPACITY = 2 * MAX_BLOCK_FRAMES * MAX_STEP + SincKernel.MAX_TAPS;
+    /// <summary>The most frames of a clip that one block reads: twice the need, as the device's clock stretches steps a little.</summary>
+    public const int MAX_READ_FRAMES = 2 * MAX_BLOCK_FRAMES * MAX_STEP + SincKernel.MAX_TAPS;
+
     private const float FULL_SCALE = 32768;
 
-    private readonly float[] _left = new float[CAPACITY];
-    private readonly float[] _right = new float[CAPACITY];
+    private readonly float[] _left = new float[MAX_READ_FRAMES];
+    private readonly float[] _right = new float[MAX_READ_FRAMES];
 
     /// <summary>Position and step are in frames of the clip. The gain moves evenly from the first value to the second.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -25,9 +26,11 @@ internal sealed class Resampler
     {
         var kernel = voice.Kernel;
         var frames = stereo.Length / 2;
-        var first = (int)position;
+        var first = (long)position;
         position -= first;
-        Gather(voice.Clip, voice.Loops, first - kernel.TapsBefore, (int)(position + frames * step) + kernel.Taps + 1);
+        var count = (int)(position + frames * step) + kernel.Taps + 1;
+        if (voice.Stream is { } stream) stream.Read(first - kernel.TapsBefore, _left.AsSpan(0, count), _right.AsSpan(0, count));
+        else Gather(voice.Clip, voice.Loops, (int)first - kernel.TapsBefore, count);
 
         // The inner loop is the whole cost of a voice, so it reads without bounds checks. Gather has checked the range.
         var taps = (nuint)kernel.Taps;
@@ -69,7 +72,7 @@ internal sealed class Resampler
         var left = _left.AsSpan(0, count);
         var right = _right.AsSpan(0, count);
         var samples = clip.Samples;
-        var (frames, channels) = (clip.Frames, clip.Channels);
+        var (frames, channels) = ((int)clip.Frames, clip.Channels);
         for (var i = 0; i < count; i++, frame++)
         {
             if ((uint)frame >= (uint)frames)

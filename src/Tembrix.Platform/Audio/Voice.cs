@@ -43,6 +43,9 @@ public sealed class Voice(AudioClip clip)
 
     internal SincKernel Kernel { get; private set; } = null!;
 
+    /// <summary>Where a streamed clip's samples come from; null for a clip in memory.</summary>
+    internal ClipStream? Stream { get; private set; }
+
     /// <summary>The link of whichever of the mixer's lists holds this voice.</summary>
     internal Voice? Next;
 
@@ -60,6 +63,8 @@ public sealed class Voice(AudioClip clip)
         Kernel = SincKernel.For(step);
         _isFinished = !(Volume > 0 && Rate >= SLOWEST_RATE && step <= Resampler.MAX_STEP
             && double.IsFinite(_offset) && double.IsFinite(_startTime ?? 0));
+        if (Clip.IsStreamed && !_isFinished)
+            Stream = new ClipStream(Clip, Loops, step, (long)(Math.Max(_offset, 0) * Clip.Frequency) - Kernel.TapsBefore);
     }
 
     /// <summary>Moves through a stretch of real time, adding its sound to the block unless that is empty.</summary>
@@ -85,8 +90,10 @@ public sealed class Voice(AudioClip clip)
         var period = duration / Math.Max(frames, 1);
         var position = Math.Max(_offset + (time - startTime + skipped * period) * Rate, 0) * Clip.Frequency;
         var step = period * Rate * Clip.Frequency;
-        if (Loops) position %= Clip.Frames;
-        _isFinished = !(position < Clip.Frames);
+
+        // A clip in memory wraps here, so that its reads stay in range; a streamed one reads on through its laps.
+        _isFinished = Clip.Frames == 0 || !(Loops || position < Clip.Frames);
+        if (Loops && Stream is null) position %= Clip.Frames;
 
         // From its very beginning a clip keeps its attack.
         if (_level == 0 && FadeIn == 0 && position <= 2 * step) _level = 1;

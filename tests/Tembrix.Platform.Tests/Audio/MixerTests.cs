@@ -191,6 +191,39 @@ public sealed class MixerTests
         Assert.All(await playing, voice => Assert.True(voice.IsFinished));
     }
 
+    [Theory]
+    [InlineData(95.3, 1, false)]
+    [InlineData(0, 1.5, false)]
+    [InlineData(118.8, 0.75, true)]
+    public void A_streamed_clip_plays_sample_for_sample_as_the_same_clip_in_memory(double offset, double rate, bool loops)
+    {
+        // Noise, so that a single frame out of place would be seen.
+        const int FREQUENCY = 8000, SECONDS = 120;
+        var pcm = new byte[FREQUENCY * SECONDS * sizeof(short)];
+        new Random(1).NextBytes(pcm);
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "song.pcm");
+        File.WriteAllBytes(path, pcm);
+        using var streamed = AudioClip.Stream(path, channels: 1, FREQUENCY);
+
+        var heard = new[] { new AudioClip(pcm, 1, FREQUENCY), streamed }.Select(clip =>
+        {
+            var device = new SimulatedAudioDevice { RateError = 200e-6, Jitter = 0.003 };
+            var recording = device.Record();
+            var voice = device.Mixer.Play(new Voice(clip) { StartTime = 0.2, Offset = offset, Rate = rate, Loops = loops });
+            device.RunUntil(1);
+            voice.IsPaused = true;
+            device.RunUntil(1.5);
+            voice.IsPaused = false;
+            device.RunUntil(3);
+            return recording.Samples();
+        }).ToList();
+
+        Assert.True(streamed.IsStreamed && !File.Exists(path));
+        Assert.InRange(heard[1].Max(), 0.1, 1);
+        Assert.Equal(heard[0], heard[1]);
+    }
+
     private static void AssertTimes(IEnumerable<double> expected, List<double> actual, double tolerance) =>
         Assert.Equal(expected, actual, (a, b) => Math.Abs(a - b) <= tolerance);
 }

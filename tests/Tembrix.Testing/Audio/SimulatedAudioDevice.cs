@@ -31,6 +31,8 @@ public sealed class SimulatedAudioDevice
     /// <summary>Makes every callback that is due before the given time.</summary>
     public void RunUntil(double now)
     {
+        // The clock runs faster than real time, so the reader of streamed clips is not left to keep up on its own.
+        Mixer.ReadAhead();
         if (_recording is null)
         {
             Mixer.Skip(_nextBuffer = now);
@@ -39,6 +41,7 @@ public sealed class SimulatedAudioDevice
 
         for (; _nextBuffer < now; _nextBuffer += Mixer.BUFFER_FRAMES / Frequency)
         {
+            Mixer.ReadAhead();
             Mixer.Render(_buffer, _nextBuffer + Jitter * (2 * _random.NextDouble() - 1));
             _recording.Append(_buffer);
         }

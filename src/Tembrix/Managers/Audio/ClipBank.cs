@@ -16,16 +16,25 @@ internal sealed class ClipBank<TId> where TId : notnull
         var decoding = ClipDecoder.DecodeInBackground(path, token);
         _latestLoads[id] = decoding;
         var clip = await decoding;
-        token.ThrowIfCancellationRequested();
-        if (_latestLoads[id] == decoding) _clips[id] = clip;
+        if (token.IsCancellationRequested || _latestLoads[id] != decoding)
+        {
+            clip.Dispose();
+            token.ThrowIfCancellationRequested();
+            return clip.Length;
+        }
+
+        if (_clips.Remove(id, out var replaced)) replaced.Dispose();
+        _clips[id] = clip;
         return clip.Length;
     }
 
+    /// <summary>Forgets every clip. Those that still sound play to their end.</summary>
     public void Unload()
     {
         _unloading.Cancel();
         _unloading = new CancellationTokenSource();
         _latestLoads.Clear();
+        foreach (var clip in _clips.Values) clip.Dispose();
         _clips.Clear();
     }
 

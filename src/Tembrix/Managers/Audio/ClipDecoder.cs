@@ -6,7 +6,7 @@ namespace Tembrix.Managers.Audio;
 /// <summary>Turns audio files, which may come from anyone, into clips. Paths are relative to the data folder.</summary>
 public static partial class ClipDecoder
 {
-    // Surround sound is mixed down and higher rates are lowered. Anything else stays as it is.
+    // Surround sound is mixed down and higher rates are lowered, for effects as for music. Anything else stays as it is.
     private const string PLAYABLE = "aformat=channel_layouts=mono|stereo:sample_rates=8000|16000|22050|24000|32000|44100|48000";
 
     // Demuxers that read one self-contained audio file. Left out are those that open other files or addresses:
@@ -14,18 +14,23 @@ public static partial class ClipDecoder
     private const string SINGLE_FILE_FORMATS = "aac,ac3,aiff,amr,ape,asf,au,caf,dsf,dts,eac3,flac,matroska,mlp,mov,"
         + "mp3,mpc,mpc8,mpeg,ogg,tak,truehd,tta,voc,w64,wav,wv,xwma";
 
-    private static readonly TimeSpan BackgroundTimeout = TimeSpan.FromMinutes(2);
+    // What an effect may cost in memory. Samples of more play from their file.
+    private static readonly long MaxHeldBytes = MaxBytes(Limits.EFFECT_SECONDS);
+
+    // FFmpeg decodes many times faster than sound plays, on any machine: this is time to spare for the longest song.
+    private static readonly TimeSpan BackgroundTimeout = TimeSpan.FromSeconds(Limits.AUDIO_SECONDS / 20);
     private static readonly TimeSpan BlockingTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Decodes a song, or anything as long, on another thread.</summary>
     /// <remarks>
-    /// The samples go by way of a working file of their own, so that they are read into memory once, at their length,
-    /// rather than into a buffer that grows by doubling.
+    /// The samples go to a working file of their own. A clip no longer than any effect is read into memory from there, at
+    /// its length; a longer one plays from that file, a little of it at a time, so that a song of hours costs no more
+    /// memory than one of minutes.
     /// </remarks>
     public static Task<AudioClip> DecodeInBackground(string path, CancellationToken token)
     {
         var workingFile = Path.Combine(Folders.Data, $"decoding-{Guid.NewGuid():N}.pcm");
-        string[] arguments = [.. Arguments(path, Limits.AUDIO_SECONDS), "-af", PLAYABLE, $"file:{workingFile}"];
+        string[] arguments = [.. Arguments(path, Limits.AUDIO_SECONDS), $"file:{workingFile}"];
         return Task.Factory.StartNew(Run, token, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         AudioClip Run()
@@ -42,7 +47,7 @@ public static partial class ClipDecoder
         }
     }
 
-    /// <summary>Decodes a sound effect, mono or stereo, on the calling thread, by way of a working file.</summary>
+    /// <summary>Decodes a sound effect on the calling thread, by way of a working file.</summary>
     public static AudioClip Decode(string path, string workingFile)
     {
         var output = Path.Combine(Folders.Data, workingFile);
@@ -79,7 +84,7 @@ public static partial class ClipDecoder
     [
         "-y", "-protocol_whitelist", "file", "-format_whitelist", SINGLE_FILE_FORMATS,
         "-i", $"file:{Path.Combine(Folders.Data, path)}",
-        "-t", $"{maxSeconds + 1}", "-fs", $"{MaxBytes(maxSeconds)}", "-f", "s16le", "-acodec", "pcm_s16le",
+        "-t", $"{maxSeconds + 1}", "-fs", $"{MaxBytes(maxSeconds)}", "-af", PLAYABLE, "-f", "s16le", "-acodec", "pcm_s16le",
     ];
 
     /// <summary>Samples of a little more than so many seconds, at the highest rate in stereo.</summary>
@@ -89,10 +94,15 @@ public static partial class ClipDecoder
     private static AudioClip ToClip(string? log, string samples, int maxSeconds)
     {
         var (channels, frequency) = ProcessFFmpegOutput(log ?? throw new AudioException("Failed to execute FFmpeg"));
-        if (new FileInfo(samples).Length >= MaxBytes(maxSeconds)) throw new AudioException("The clip is too long");
+        var length = new FileInfo(samples).Length;
+        if (length >= MaxBytes(maxSeconds)) throw new AudioException("The clip is too long");
 
-        var clip = new AudioClip(File.ReadAllBytes(samples), channels, frequency);
-        if (clip.Length > maxSeconds) throw new AudioException("The clip is too long");
-        return clip;
+        var clip = length > MaxHeldBytes
+            ? AudioClip.Stream(samples, channels, frequency)
+            : new AudioClip(File.ReadAllBytes(samples), channels, frequency);
+        if (clip.Length <= maxSeconds) return clip;
+
+        clip.Dispose();
+        throw new AudioException("The clip is too long");
     }
 }

@@ -40,12 +40,11 @@ public sealed class ClipDecoderTests : AudioTestBase
     }
 
     [Fact]
-    public void Surround_sound_is_mixed_down_for_music_and_refused_as_an_effect()
+    public void Surround_sound_at_a_high_rate_is_mixed_down_and_lowered_for_effects_as_for_music()
     {
         Sounds.Tone(440, 0.1).Encode(PathOf("a.wav"), "-ac", "6", "-ar", "96000");
 
-        Assert.True(DecodeInBackground("a.wav") is { Channels: 2, Frequency: 48000 });
-        AssertFails("Unknown channel count", () => Decode("a.wav"));
+        Assert.All([Decode("a.wav"), DecodeInBackground("a.wav")], clip => Assert.True(clip is { Channels: 2, Frequency: 48000 }));
     }
 
     [Theory]

@@ -34,6 +34,18 @@ public abstract class SfxEngineContract(Func<ISfxEngine> create) : AudioTestBase
         Assert.Equal([700], Hear());
     }
 
+    [Fact]
+    public void An_effect_in_surround_sound_plays_mixed_down()
+    {
+        Sounds.Tone(500, 0.1).Encode(PathOf("surround.wav"), "-ac", "6");
+        Engine.Load(1, "surround.wav");
+        Running.Until(() =>
+        {
+            Engine.Play(1, 1);
+            return Hear().SequenceEqual([500]);
+        });
+    }
+
     /// <summary>Loads a tone as effect 1, and waits until that is what the effect plays.</summary>
     protected void Load(int hertz)
     {

@@ -65,11 +65,13 @@ public sealed class EditorBgmEngine : IBgmEngine
 
     private void FadeToNextPreview(AudioClip? clip)
     {
+        if (_nextAudioClip != clip) _nextAudioClip?.Dispose();
         _nextAudioClip = clip;
         if (_isFading) return;
 
         _isFading = true;
         _preview?.Stop(FADE_SECONDS);
+        _preview?.Clip.Dispose();
         if (_preview is null) FinishedFading();
         else _container.After(FADE_SECONDS, FinishedFading);
     }

@@ -92,9 +92,10 @@ internal sealed class MusicPage(double timeOrigin, Action<string> send) : Compon
         _previewLoad = new CancellationTokenSource();
         var token = _previewLoad.Token;
         var clip = await ClipDecoder.DecodeInBackground(path, token);
+        if (token.IsCancellationRequested) clip.Dispose();
         token.ThrowIfCancellationRequested();
 
-        _preview?.Stop(CROSS_FADE_SECONDS);
+        EndPreview();
         _preview = new Voice(clip) { Volume = volume, Loops = true, FadeIn = CROSS_FADE_SECONDS, IsPaused = _isPreviewPaused };
         Stage.Current.Host.Mixer.Play(_preview);
         return clip.Length;
@@ -103,7 +104,14 @@ internal sealed class MusicPage(double timeOrigin, Action<string> send) : Compon
     private void KillPreview()
     {
         _previewLoad?.Cancel();
-        _preview?.Stop(CROSS_FADE_SECONDS);
+        EndPreview();
         _preview = null;
+    }
+
+    // The clip is let go at once: the voice holds on to it while it fades.
+    private void EndPreview()
+    {
+        _preview?.Stop(CROSS_FADE_SECONDS);
+        _preview?.Clip.Dispose();
     }
 }

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+
+namespace Tembrix.Platform.Audio;
+
+/// <summary>Keeps the voices of streamed clips read ahead, on a thread of its own that runs while any of them plays.</summary>
+internal sealed class ClipReader
+{
+    // A tenth of what is read ahead, so that a slow disk has time to answer.
+    private static readonly TimeSpan Period = TimeSpan.FromSeconds(ClipStream.AHEAD_SECONDS / 10);
+
+    private readonly ConcurrentQueue<Voice> _arrivals = new();
+    private readonly List<Voice> _voices = [];
+    private readonly Lock _reading = new();
+    private int _isRunning;
+
+    /// <summary>Takes on a voice whose stream has been filled for its start.</summary>
+    public void Add(Voice voice)
+    {
+        _arrivals.Enqueue(voice);
+        if (Interlocked.Exchange(ref _isRunning, 1) == 0) new Thread(Run) { IsBackground = true, Name = "Clip reader" }.Start();
+    }
+
+    /// <summary>Reads ahead for every voice, and lets go of those that have ended. Never on the audio thread.</summary>
+    public void ReadAhead()
+    {
+        lock (_reading)
+        {
+            while (_arrivals.TryDequeue(out var voice)) _voices.Add(voice);
+            _voices.RemoveAll(voice =>
+            {
+                if (!voice.IsFinished) return false;
+                voice.Stream!.Close();
+                return true;
+            });
+            foreach (var voice in _voices) voice.Stream!.Fill();
+        }
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            ReadAhead();
+            if (IsIdle())
+            {
+                Volatile.Write(ref _isRunning, 0);
+
+                // A voice that came meanwhile has started another thread, unless this one takes the work back.
+                if (_arrivals.IsEmpty || Interlocked.Exchange(ref _isRunning, 1) == 1) return;
+            }
+
+            Thread.Sleep(Period);
+        }
+    }
+
+    private bool IsIdle()
+    {
+        lock (_reading) return _voices.Count == 0 && _arrivals.IsEmpty;
+    }
+}
