@@ -1,8 +1,11 @@
 namespace Tembrix.Platform.Net;
 
 /// <summary>A GET of <paramref name="Url"/> that fails when the body is longer than <paramref name="MaxBytes"/>.</summary>
-public sealed record HttpRequest(string Url, int MaxBytes)
+public sealed record HttpRequest(string Url, long MaxBytes)
 {
+    /// <summary>Where to write the body, in place of memory: the caller's file, whole only if the request succeeds.</summary>
+    public string? BodyFile { get; init; }
+
     /// <summary>Sends a HEAD instead.</summary>
     public bool IsHeadOnly { get; init; }
 

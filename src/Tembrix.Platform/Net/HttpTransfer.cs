@@ -32,7 +32,7 @@ internal sealed class HttpTransfer(HttpRequest request)
             if (!address.IsFile || !request.AllowsFile) throw new HttpRequestException($"{request.Url} is not a web address.");
 
             await using var file = File.OpenRead(address.LocalPath);
-            return new HttpResponse(await ReadBody(file, file.Length, deadline));
+            return new HttpResponse(await Receive(file, file.Length, deadline));
         }
         catch (Exception exception) when (exception is not HttpRequestException && !token.IsCancellationRequested)
         {
@@ -65,15 +65,17 @@ internal sealed class HttpTransfer(HttpRequest request)
             && (request.IfNoneMatch != "" || request.IfModifiedSince != "");
 
         await using var content = await response.Content.ReadAsStreamAsync(deadline.Token);
-        var body = request.IsHeadOnly ? [] : await ReadBody(content, response.Content.Headers.ContentLength ?? 0, deadline);
 
         // A redirect that could not be followed fails too: its body is not what was asked for.
         if (!response.IsSuccessStatusCode && !isNotModified)
         {
-            var quote = Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, QUOTED_ERROR_BYTES));
-            throw new HttpRequestException($"{request.Url}: HTTP {(int)response.StatusCode}\n{quote}", null, response.StatusCode);
+            var quote = new byte[QUOTED_ERROR_BYTES];
+            var length = request.IsHeadOnly ? 0 : await content.ReadAtLeastAsync(quote, quote.Length, false, deadline.Token);
+            throw new HttpRequestException(
+                $"{request.Url}: HTTP {(int)response.StatusCode}\n{Encoding.UTF8.GetString(quote, 0, length)}", null, response.StatusCode);
         }
 
+        var body = request.IsHeadOnly ? [] : await Receive(content, response.Content.Headers.ContentLength ?? 0, deadline);
         var headers = response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated)
             .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         return new HttpResponse(body, isNotModified, headers);
@@ -85,19 +87,33 @@ internal sealed class HttpTransfer(HttpRequest request)
         if (value != "") message.Headers.TryAddWithoutValidation(header, value);
     }
 
-    private async Task<byte[]> ReadBody(Stream content, long declaredLength, CancellationTokenSource deadline)
+    /// <summary>Gives the body, or writes it to the request's file and gives nothing.</summary>
+    private async Task<byte[]> Receive(Stream content, long declaredLength, CancellationTokenSource deadline)
     {
         CheckLength(declaredLength);
+        if (request.BodyFile is { } path)
+        {
+            await using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            await Copy(content, file, declaredLength, deadline);
+            return [];
+        }
+
         var body = new MemoryStream((int)Math.Min(declaredLength, MAX_RESERVED_BYTES));
+        await Copy(content, body, declaredLength, deadline);
+        return body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
+    }
+
+    private async Task Copy(Stream content, Stream body, long declaredLength, CancellationTokenSource deadline)
+    {
         var chunk = new byte[CHUNK_BYTES];
         while (true)
         {
             deadline.CancelAfter(request.Patience);
             var count = await content.ReadAsync(chunk, deadline.Token);
-            if (count == 0) return body.Length == body.Capacity ? body.GetBuffer() : body.ToArray();
+            if (count == 0) return;
 
             CheckLength(body.Length + count);
-            body.Write(chunk, 0, count);
+            await body.WriteAsync(chunk.AsMemory(0, count), deadline.Token);
             if (declaredLength > 0) _progress = Math.Min((float)body.Length / declaredLength, 1);
         }
     }

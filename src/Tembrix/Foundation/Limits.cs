@@ -6,8 +6,14 @@ namespace Tembrix;
 /// </summary>
 public static class Limits
 {
-    /// <summary>The body of one response.</summary>
-    public const int DOWNLOAD_BYTES = 128 << 20;
+    /// <summary>
+    /// One resource that is downloaded or imported as a file and never read into memory whole: a sound, which is decoded
+    /// from its file. It bounds the disk that one takes; four hours of a lossless song fit.
+    /// </summary>
+    public const long DOWNLOAD_BYTES = 1L << 30;
+
+    /// <summary>The body of one response, or one resource, that is read into memory: records, pictures and data.</summary>
+    public const int READ_BYTES = 128 << 20;
 
     /// <summary>One gzip file, once decompressed. It is refused while it unpacks, whatever its trailer claims.</summary>
     public const int DECOMPRESSED_BYTES = 128 << 20;
@@ -19,7 +25,7 @@ public static class Limits
     public const int STORED_FILE_BYTES = 64 << 20;
 
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
-    public const int ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
+    public const long ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
 
     /// <summary>The entries of one package: a collection of thousands of items has tens of thousands.</summary>
     public const int ARCHIVE_ENTRIES = 200_000;
@@ -42,9 +48,15 @@ public static class Limits
     /// </summary>
     public const int TEXTURE_PIXELS = 4096 * 4096;
 
-    /// <summary>The length of one song. Half an hour of stereo at 48 kHz is 330 MB of samples.</summary>
-    public const int AUDIO_SECONDS = 30 * 60;
+    /// <summary>
+    /// The length of one song: the longest levels, marathons of an hour or two, fit with room to spare. Its samples lie on
+    /// disk, 690 MB an hour in stereo at 48 kHz, and only the second or so around each voice that plays it is in memory.
+    /// </summary>
+    public const int AUDIO_SECONDS = 3 * 60 * 60;
 
-    /// <summary>The length of one clip of an effect. It is decoded twice, once for each engine that plays it.</summary>
+    /// <summary>
+    /// The length of one clip of an effect, whose samples are held in memory: 11 MB in stereo at 48 kHz, once for each
+    /// engine that plays it. A longer clip of the music engine plays from its file, as a song does.
+    /// </summary>
     public const int EFFECT_SECONDS = 60;
 }

@@ -36,8 +36,8 @@ public sealed class ZipExtensionsTests
     [InlineData(CHECKSUM, 1)]
     [InlineData(LENGTH, 0)]
     [InlineData(LENGTH, 999)]
-    [InlineData(LENGTH, Limits.ARCHIVE_ENTRY_BYTES)]
-    [InlineData(LENGTH, Limits.ARCHIVE_ENTRY_BYTES + 1)]
+    [InlineData(LENGTH, Limits.READ_BYTES)]
+    [InlineData(LENGTH, Limits.READ_BYTES + 1)]
     [InlineData(COMPRESSED_LENGTH, 3)]
     [InlineData(COMPRESSED_LENGTH, 200_000_000)]
     public void A_forged_field_fails_the_read_without_costing_memory(int field, int value)

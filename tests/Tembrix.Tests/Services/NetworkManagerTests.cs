@@ -161,7 +161,7 @@ public sealed class NetworkManagerTests : IDisposable
 
         foreach (var url in urls) Image(new TRL(TRL.LevelCover, "../../../secret", url)).Fails(app);
 
-        Assert.False(Directory.Exists(Repository.GetPath(TRL.LevelCover)));
+        Assert.Empty(Directory.GetFiles(Repository.GetPath(TRL.LevelCover)));
         Assert.Equal(0, App.CacheManager.Count);
     }
 

@@ -30,7 +30,7 @@ internal static class ExhaustionTrial
     private const int LARGE_LEVEL_NOTES = 100_000;
 
     /// <summary>In seconds: a song a little within the bound, one far beyond it, and a clip of an effect beyond its own.</summary>
-    private const int LONG_SONG = Limits.AUDIO_SECONDS - 60, ENDLESS_SONG = 3 * 60 * 60, LONG_EFFECT = 10 * 60;
+    private const int LONG_SONG = Limits.AUDIO_SECONDS - 60, ENDLESS_SONG = Limits.AUDIO_SECONDS + 60 * 60, LONG_EFFECT = 10 * 60;
     private const string NESTED = "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]],";
 
     private static readonly TimeSpan ImportPatience = TimeSpan.FromMinutes(5);

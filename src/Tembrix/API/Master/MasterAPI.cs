@@ -21,7 +21,7 @@ public static class MasterAPI
         {
             try
             {
-                var response = await Http.Send(new HttpRequest(host + path, Limits.DOWNLOAD_BYTES) { AllowsFile = true });
+                var response = await Http.Send(new HttpRequest(host + path, Limits.READ_BYTES) { AllowsFile = true });
                 return await ApiJson.ReadAsync<T>(response.Body);
             }
             catch (Exception exception) when (exception is HttpRequestException or JsonException)

@@ -31,7 +31,7 @@ public sealed class CustomServerAPI(string name, string address) : ServerAPI(nam
     private async Task<T> GetJson<T>(string path, string parameters = "")
     {
         var url = $"{Data}{path}?localization={App.LocalizationManager.LocalizationName.Value}{parameters}";
-        var response = await Http.Send(new HttpRequest(url, Limits.DOWNLOAD_BYTES));
+        var response = await Http.Send(new HttpRequest(url, Limits.READ_BYTES));
 
         var version = response.Header(VERSION_HEADER);
         if (version == "" || version == Application.Version) return await ApiJson.ReadAsync<T>(response.Body);

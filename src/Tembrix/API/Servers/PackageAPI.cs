@@ -113,8 +113,18 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     {
         if (Repository.Contains(target.Type, target.Hash)) return target.Hash;
 
-        var (_, hash) = await Extract(target, progress, token);
-        return hash ?? throw new IOException("The repository could not store the resource.");
+        // By way of a file, as a download goes: a song may be larger than memory allows.
+        var file = Repository.GetIncomingPath(target.Type);
+        try
+        {
+            await Entries(target.Url).First().CopyTo(file, TRL.MaxBytes(target.Type), progress, token);
+            return await Repository.SaveFileInBackground(target.Type, file)
+                ?? throw new IOException("The repository could not store the resource.");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     /// <summary>Copies the target's entry into the repository. There is no hash when it could not be stored.</summary>

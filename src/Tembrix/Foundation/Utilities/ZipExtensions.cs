@@ -46,34 +46,61 @@ public static class ZipExtensions
     /// <exception cref="InvalidDataException">The entry is over the size limit, ends early or has the wrong checksum.</exception>
     public static async Task<byte[]> Read(this ZipArchiveEntry entry, Ref<float> progress, CancellationToken token = default)
     {
-        if (entry.Length is < 0 or > Limits.ARCHIVE_ENTRY_BYTES) throw Damaged(entry, "is too large");
-
-        var length = (int)entry.Length;
-        var checksum = new Crc32();
-        using var stream = Open(entry);
+        var length = (int)CheckedLength(entry, Limits.READ_BYTES);
 
         // The declared length is only a claim, whereas opening has checked that the compressed bytes are in the file. Those
         // leave room for pictures and music at once; anything else earns its memory as it arrives.
         var bytes = GC.AllocateUninitializedArray<byte>((int)Math.Min(length, entry.CompressedLength * 2 + SLACK_BYTES));
-        for (var offset = 0; offset < length;)
+        Memory<byte> Next(long offset)
         {
             if (offset == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(length, offset * 4L));
+            return bytes.AsMemory((int)offset, Math.Min(CHUNK_BYTES, bytes.Length - (int)offset));
+        }
 
-            var chunk = bytes.AsMemory(offset, Math.Min(CHUNK_BYTES, bytes.Length - offset));
-            await Task.Run(() => Fill(chunk.Span), token);
+        await Unpack(entry, progress, Next, _ => { }, token);
+        return bytes;
+    }
+
+    /// <summary>Unpacks the entry into a file, a piece at a time, so that it may be larger than memory allows.</summary>
+    /// <exception cref="InvalidDataException">The entry is over <paramref name="maxBytes"/>, ends early or has the wrong checksum.</exception>
+    public static async Task CopyTo(
+        this ZipArchiveEntry entry, string path, long maxBytes, Ref<float> progress, CancellationToken token = default)
+    {
+        var length = CheckedLength(entry, maxBytes);
+        var chunk = new byte[Math.Min(length, CHUNK_BYTES)];
+        await using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        await Unpack(entry, progress, offset => chunk.AsMemory(0, (int)Math.Min(chunk.Length, length - offset)), file.Write, token);
+    }
+
+    private static long CheckedLength(ZipArchiveEntry entry, long maxBytes) =>
+        entry.Length is >= 0 && entry.Length <= maxBytes ? entry.Length : throw Damaged(entry, "is too large");
+
+    // Another thread unpacks each chunk into the memory that `next` gives for its offset, and hands it to `keep`.
+    private static async Task Unpack(
+        ZipArchiveEntry entry, Ref<float> progress, Func<long, Memory<byte>> next, Action<ReadOnlySpan<byte>> keep,
+        CancellationToken token)
+    {
+        var length = entry.Length;
+        var checksum = new Crc32();
+        using var stream = Open(entry);
+        for (long offset = 0; offset < length;)
+        {
+            var chunk = next(offset);
+            await Task.Run(() => keep(Fill(chunk.Span)), token);
             token.ThrowIfCancellationRequested();
             offset += chunk.Length;
             progress.Value = (float)offset / length;
         }
 
-        return checksum.GetCurrentHashAsUInt32() == entry.Crc32 ? bytes : throw Damaged(entry, "does not match its checksum");
+        if (checksum.GetCurrentHashAsUInt32() != entry.Crc32) throw Damaged(entry, "does not match its checksum");
 
-        void Fill(Span<byte> chunk)
+        Span<byte> Fill(Span<byte> chunk)
         {
             int count;
             lock (entry.Archive) count = stream.ReadAtLeast(chunk, chunk.Length, throwOnEndOfStream: false);
             if (count < chunk.Length) throw Damaged(entry, "ends early");
             checksum.Append(chunk);
+            return chunk;
         }
     }
 

@@ -3,7 +3,7 @@ namespace Tembrix.Managers;
 /// <summary>One copy of a resource, stored or just downloaded. It is read and decoded only as far as someone asks.</summary>
 internal sealed class Resource
 {
-    private readonly string _path = "";
+    private string _path;
 
     /// <summary>The copy in the repository.</summary>
     public Resource(string type, string hash)
@@ -12,10 +12,11 @@ internal sealed class Resource
         Hash = hash;
     }
 
-    public Resource(byte[] downloaded) => Bytes = downloaded;
+    /// <summary>A download, in its file outside the repository.</summary>
+    public Resource(string downloaded) => _path = downloaded;
 
     /// <summary>Null for a download that is not in the repository.</summary>
-    public string? Hash { get; set; }
+    public string? Hash { get; private set; }
 
     public byte[]? Bytes { get; private set; }
 
@@ -30,6 +31,13 @@ internal sealed class Resource
     /// <summary>Runs before each load. Lets a test make loading fail as it would on a machine short of memory.</summary>
     internal static Action<ResourceForm>? BeforeLoad { get; set; }
 
+    /// <summary>The download has been stored under its hash, and is read from there.</summary>
+    public void Stored(string type, string hash)
+    {
+        _path = Repository.GetPath(type, hash);
+        Hash = hash;
+    }
+
     /// <summary>
     /// Reads and decodes off the main thread. False when the file is unreadable or is no image, or there was no memory for
     /// it: that is the failure of this one resource, and the next may well fit.
@@ -40,7 +48,7 @@ internal sealed class Resource
         try
         {
             BeforeLoad?.Invoke(form);
-            if (form >= ResourceForm.Bytes) Bytes ??= await Task.Run(() => File.ReadAllBytes(_path));
+            if (form >= ResourceForm.Bytes) Bytes ??= await Task.Run(Read);
             if (form >= ResourceForm.Picture && !IsPicture)
             {
                 await Task.Run(() => Texture.Measure(Bytes, Limits.IMAGE_PIXELS));
@@ -56,5 +64,16 @@ internal sealed class Resource
             Log.Info($"Failed to load a resource: {exception.Message}");
             return false;
         }
+    }
+
+    // A sound may be far larger than memory allows. It is only ever decoded from its file.
+    private byte[] Read()
+    {
+        using var file = File.OpenRead(_path);
+        if (file.Length > Limits.READ_BYTES) throw new InvalidDataException($"The file is over {Limits.READ_BYTES} bytes long.");
+
+        var bytes = GC.AllocateUninitializedArray<byte>((int)file.Length);
+        file.ReadExactly(bytes);
+        return bytes;
     }
 }

@@ -9,7 +9,7 @@ namespace Tembrix.Managers;
 /// <param name="token">Stops the transfers.</param>
 internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float> progress, CancellationToken token)
 {
-    private HttpRequest Request => new(target.Url, Limits.DOWNLOAD_BYTES);
+    private HttpRequest Request => new(target.Url, TRL.MaxBytes(target.Type));
 
     /// <summary>Null when there is no copy to be had. A texture in the result is the caller's to destroy.</summary>
     public async Task<Resource?> Resolve()
@@ -42,17 +42,41 @@ internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float>
         return await resource.TryLoad(form) ? resource : null;
     }
 
+    /// <remarks>The body goes to a file, which is read only as far as the form asks, and is then moved into the repository.</remarks>
     private async Task<Resource?> Download()
     {
-        if (target.Url == "" || await TrySend(Request, share => progress.Value = share) is not { } response) return null;
+        if (target.Url == "") return null;
 
-        var resource = new Resource(response.Body);
-        if (!await resource.TryLoad(form)) return null;
+        var file = "";
+        try
+        {
+            file = Repository.GetIncomingPath(target.Type);
+            if (await TrySend(Request with { BodyFile = file }, share => progress.Value = share) is not { } response) return null;
 
-        resource.Hash = await Repository.SaveInBackground(target.Type, response.Body);
-        if (resource.Hash is not null)
-            App.CacheManager.SetCache(target.Url, resource.Hash, response.Header("ETag"), response.Header("Last-Modified"));
-        return resource;
+            var resource = new Resource(file);
+            if (!await resource.TryLoad(form)) return null;
+
+            if (await Repository.SaveFileInBackground(target.Type, file) is not { } hash) return resource;
+            resource.Stored(target.Type, hash);
+            App.CacheManager.SetCache(target.Url, hash, response.Header("ETag"), response.Header("Last-Modified"));
+            return resource;
+        }
+        finally
+        {
+            Discard(file);
+        }
+    }
+
+    private static void Discard(string file)
+    {
+        try
+        {
+            if (file != "") File.Delete(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Failed to delete file {file}", exception);
+        }
     }
 
     private async Task<HttpResponse?> TrySend(HttpRequest request, Action<float>? report)
