@@ -8,6 +8,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["soak"] = SoakBenchmark.Run,
     ["transfer"] = TransferBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
+    ["music"] = MusicBenchmark.Run,
     ["start"] = StartBenchmark.Run,
     ["scripts"] = ScriptsBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,

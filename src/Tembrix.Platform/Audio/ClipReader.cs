@@ -3,8 +3,13 @@ using System.Collections.Concurrent;
 namespace Tembrix.Platform.Audio;
 
 /// <summary>Keeps the voices of streamed clips read ahead, on a thread of its own that runs while any of them plays.</summary>
-internal sealed class ClipReader
+/// <param name="mixer">
+/// Once nobody holds the mixer any longer, its voices will never be heard or end: the thread then lets go of their files.
+/// </param>
+internal sealed class ClipReader(Mixer mixer)
 {
+    private readonly WeakReference<Mixer> _mixer = new(mixer);
+
     // A tenth of what is read ahead, so that a slow disk has time to answer.
     private static readonly TimeSpan Period = TimeSpan.FromSeconds(ClipStream.AHEAD_SECONDS / 10);
 
@@ -40,6 +45,7 @@ internal sealed class ClipReader
     {
         while (true)
         {
+            if (!_mixer.TryGetTarget(out _)) Abandon();
             ReadAhead();
             if (IsIdle())
             {
@@ -50,6 +56,16 @@ internal sealed class ClipReader
             }
 
             Thread.Sleep(Period);
+        }
+    }
+
+    private void Abandon()
+    {
+        lock (_reading)
+        {
+            while (_arrivals.TryDequeue(out var voice)) _voices.Add(voice);
+            foreach (var voice in _voices) voice.Stream!.Close();
+            _voices.Clear();
         }
     }
 

@@ -16,12 +16,14 @@ public sealed class Mixer
     private readonly DeviceClock _clock = new();
     private readonly Resampler _resampler = new();
     private readonly Limiter _limiter = new();
-    private readonly ClipReader _reader = new();
+    private readonly ClipReader _reader;
 
     // Two lists linked through the voices: those handed over, newest first, and those taken on, oldest first.
     private Voice? _arrivals;
     private Voice? _voices;
     private double? _reached;
+
+    public Mixer() => _reader = new ClipReader(this);
 
     /// <summary>Whether a sound device plays what is mixed. Without one, voices only keep time, and nothing is heard.</summary>
     public bool HasDevice { get; set; } = true;
