@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 using Tembrix.API.Data;
 using Codec = Tembrix.API.Data.Core;
 
@@ -61,6 +62,35 @@ public sealed class PackageAPITests : IDisposable
         Assert.Equal(ClipsHash, new Outcome<string>(_package.RequestHash, Target(ClipsHash)).Value(app));
         Assert.Equal(7, new Outcome<Effect.Data>(_package.RequestJson, Target(ClipsHash)).Value(app).clips[0].id);
         new Outcome<string>(_package.RequestHash, Target(claimedHash)).Fails(app);
+    }
+
+    [Fact]
+    public void A_song_larger_than_memory_should_hold_is_stored_a_piece_at_a_time()
+    {
+        const int CHUNK = 1 << 20, CHUNKS = 130;
+        var path = Path.Combine(_folder.Path, "Song.tbp");
+        using var expected = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
+        using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
+        using (var entry = archive.CreateEntry("song", CompressionLevel.Fastest).Open())
+        {
+            var chunk = new byte[CHUNK];
+            for (var index = 0; index < CHUNKS; index++)
+            {
+                chunk[index] = (byte)index;
+                entry.Write(chunk);
+                expected.AppendData(chunk);
+            }
+        }
+
+        using var package = new PackageAPI(path);
+        using var app = new TestApp();
+        var allocated = GC.GetTotalAllocatedBytes();
+        var hash = new Outcome<string>(package.RequestHash, new TRL(TRL.LevelBgm, Url: "song")).Value(app);
+
+        Assert.Equal(Convert.ToHexStringLower(expected.GetHashAndReset()), hash);
+        Assert.Equal(CHUNKS * CHUNK, new FileInfo(Repository.GetPath(TRL.LevelBgm, hash)).Length);
+        Assert.InRange(GC.GetTotalAllocatedBytes() - allocated, 0, CHUNKS * CHUNK / 8);
+        Assert.Single(Directory.GetFiles(Repository.GetPath(TRL.LevelBgm)));
     }
 
     [Fact]
