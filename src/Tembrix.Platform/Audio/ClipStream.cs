@@ -130,6 +130,19 @@ internal sealed class ClipStream
 
     private int Slot(long frame) => (int)((frame % _capacity + _capacity) % _capacity);
 
+    // A disk that fails is heard as silence: the voice keeps its time, and the reads after it may succeed.
+    private int ReadAt(Span<byte> bytes, long offset)
+    {
+        try
+        {
+            return RandomAccess.Read(_clip.File!, bytes, offset);
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
     // Outside the clip there is silence, or the clip again if it loops. A file that ends early ends in silence.
     private void ReadFile(long frame, Span<short> samples)
     {
@@ -140,9 +153,7 @@ internal sealed class ClipStream
             var place = _loops && frames > 0 ? (frame % frames + frames) % frames : frame;
             var run = (int)Math.Min(samples.Length / channels, place < 0 ? -place : place < frames ? frames - place : long.MaxValue);
             var part = samples[..(run * channels)];
-            var read = place >= 0 && place < frames
-                ? RandomAccess.Read(_clip.File!, MemoryMarshal.AsBytes(part), place * channels * sizeof(short))
-                : 0;
+            var read = place >= 0 && place < frames ? ReadAt(MemoryMarshal.AsBytes(part), place * channels * sizeof(short)) : 0;
             part[(read / sizeof(short))..].Clear();
             samples = samples[part.Length..];
             frame += run;
