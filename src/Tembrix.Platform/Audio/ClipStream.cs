@@ -46,7 +46,8 @@ internal sealed class ClipStream
         _ahead = (long)Math.Ceiling(AHEAD_SECONDS * Mixer.FREQUENCY * step);
         _capacity = checked((int)(BEHIND_FRAMES + _ahead + Resampler.MAX_READ_FRAMES + CHUNK_FRAMES));
         _ring = new short[_capacity * clip.Channels];
-        _start = _end = _wanted = first - BEHIND_FRAMES;
+        _wanted = first;
+        _start = _end = first - BEHIND_FRAMES;
 
         var isHeld = false;
         clip.File!.DangerousAddRef(ref isHeld);

@@ -63,8 +63,12 @@ public sealed class Voice(AudioClip clip)
         Kernel = SincKernel.For(step);
         _isFinished = !(Volume > 0 && Rate >= SLOWEST_RATE && step <= Resampler.MAX_STEP
             && double.IsFinite(_offset) && double.IsFinite(_startTime ?? 0));
-        if (Clip.IsStreamed && !_isFinished)
-            Stream = new ClipStream(Clip, Loops, step, (long)(Math.Max(_offset, 0) * Clip.Frequency) - Kernel.TapsBefore);
+        if (!Clip.IsStreamed || _isFinished) return;
+
+        // A streamed clip is read from where the voice will start, and a loop counts its laps from there.
+        if (Loops && Clip.Frames > 0) _offset %= Clip.Length;
+        var first = Math.Clamp((long)(Math.Max(_offset, 0) * Clip.Frequency), 0, Clip.Frames) - Kernel.TapsBefore;
+        Stream = new ClipStream(Clip, Loops, step, first);
     }
 
     /// <summary>Moves through a stretch of real time, adding its sound to the block unless that is empty.</summary>
