@@ -2,7 +2,7 @@ using Tembrix.Managers.Audio;
 
 namespace Tembrix.Benchmarks;
 
-/// <summary>What a song of two hours costs beyond one of three minutes, on its whole road: download, store, decode and play.</summary>
+/// <summary>What a song of two hours costs beyond one of three minutes, all the way: download, store, decode and play.</summary>
 /// <remarks>Memory is the resident set, native memory included, sampled every half millisecond apart from the frames.</remarks>
 internal static class MusicBenchmark
 {

@@ -82,7 +82,7 @@ internal sealed class ClipStream
         else Silence(left, right, from, (int)Math.Clamp(Volatile.Read(ref _start) - frame, from, to));
     }
 
-    /// <summary>Reads on from the file as far as the voice will soon need. On the reader's thread, or before the voice plays.</summary>
+    /// <summary>Reads on from the file as far as the voice will soon need. On the reader's thread, or before it plays.</summary>
     public void Fill()
     {
         if (_isClosed) return;
@@ -152,7 +152,8 @@ internal sealed class ClipStream
         while (!samples.IsEmpty)
         {
             var place = _loops && frames > 0 ? (frame % frames + frames) % frames : frame;
-            var run = (int)Math.Min(samples.Length / channels, place < 0 ? -place : place < frames ? frames - place : long.MaxValue);
+            var inside = place < 0 ? -place : place < frames ? frames - place : long.MaxValue;
+            var run = (int)Math.Min(samples.Length / channels, inside);
             var part = samples[..(run * channels)];
             var read = place >= 0 && place < frames ? ReadAt(MemoryMarshal.AsBytes(part), place * channels * sizeof(short)) : 0;
             part[(read / sizeof(short))..].Clear();

@@ -12,7 +12,7 @@ internal sealed class Resampler
     /// <summary>The most frames of a clip that one frame of output may move on by.</summary>
     public const int MAX_STEP = 32;
 
-    /// <summary>The most frames of a clip that one block reads: twice the need, as the device's clock stretches steps a little.</summary>
+    /// <summary>The most frames of a clip that a block reads: twice the need, as the device's clock stretches steps.</summary>
     public const int MAX_READ_FRAMES = 2 * MAX_BLOCK_FRAMES * MAX_STEP + SincKernel.MAX_TAPS;
 
     private const float FULL_SCALE = 32768;

@@ -71,8 +71,8 @@ internal sealed class HttpTransfer(HttpRequest request)
         {
             var quote = new byte[QUOTED_ERROR_BYTES];
             var length = request.IsHeadOnly ? 0 : await content.ReadAtLeastAsync(quote, quote.Length, false, deadline.Token);
-            throw new HttpRequestException(
-                $"{request.Url}: HTTP {(int)response.StatusCode}\n{Encoding.UTF8.GetString(quote, 0, length)}", null, response.StatusCode);
+            var said = Encoding.UTF8.GetString(quote, 0, length);
+            throw new HttpRequestException($"{request.Url}: HTTP {(int)response.StatusCode}\n{said}", null, response.StatusCode);
         }
 
         var body = request.IsHeadOnly ? [] : await Receive(content, response.Content.Headers.ContentLength ?? 0, deadline);

@@ -32,7 +32,8 @@ public sealed record TRL(string Type = "", string Hash = "", string Url = "")
     /// The most bytes that one resource of the type may have. Sounds are decoded from their files and never read into
     /// memory whole, so only the disk bounds them; anything else is read into memory where it is used.
     /// </summary>
-    public static long MaxBytes(string type) => type is LevelBgm or LevelPreview or EffectClip ? Limits.DOWNLOAD_BYTES : Limits.READ_BYTES;
+    public static long MaxBytes(string type) =>
+        type is LevelBgm or LevelPreview or EffectClip ? Limits.DOWNLOAD_BYTES : Limits.READ_BYTES;
 
     /// <summary>Every resource type. The names are also those of the repository's folders.</summary>
     public static IReadOnlyList<string> Types { get; } =

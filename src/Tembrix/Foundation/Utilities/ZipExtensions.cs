@@ -62,14 +62,15 @@ public static class ZipExtensions
     }
 
     /// <summary>Unpacks the entry into a file, a piece at a time, so that it may be larger than memory allows.</summary>
-    /// <exception cref="InvalidDataException">The entry is over <paramref name="maxBytes"/>, ends early or has the wrong checksum.</exception>
+    /// <exception cref="InvalidDataException">The entry is too long for <paramref name="maxBytes"/>, or damaged.</exception>
     public static async Task CopyTo(
         this ZipArchiveEntry entry, string path, long maxBytes, Ref<float> progress, CancellationToken token = default)
     {
         var length = CheckedLength(entry, maxBytes);
         var chunk = new byte[Math.Min(length, CHUNK_BYTES)];
         await using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        await Unpack(entry, progress, offset => chunk.AsMemory(0, (int)Math.Min(chunk.Length, length - offset)), file.Write, token);
+        Memory<byte> Next(long offset) => chunk.AsMemory(0, (int)Math.Min(chunk.Length, length - offset));
+        await Unpack(entry, progress, Next, file.Write, token);
     }
 
     private static long CheckedLength(ZipArchiveEntry entry, long maxBytes) =>

@@ -42,7 +42,7 @@ internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float>
         return await resource.TryLoad(form) ? resource : null;
     }
 
-    /// <remarks>The body goes to a file, which is read only as far as the form asks, and is then moved into the repository.</remarks>
+    /// <remarks>The body goes to a file, which is read only as far as the form asks and then moved into the repository.</remarks>
     private async Task<Resource?> Download()
     {
         if (target.Url == "") return null;

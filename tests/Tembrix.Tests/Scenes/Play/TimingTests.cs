@@ -55,27 +55,31 @@ public sealed class TimingTests
         Assert.Equal(expectedError, error, TOLERANCE);
     }
 
-    [Fact]
-    public void After_a_long_pause_the_music_and_the_notes_still_agree()
+    /// <summary>A song longer than any effect plays from its file, and resuming reads it from another place.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(Limits.EFFECT_SECONDS + 10)]
+    public void After_a_long_pause_the_music_and_the_notes_still_agree(int songSeconds)
     {
         using var app = new TestApp();
         App.ConfigurationManager.DeviceAudioOffset.Value = 40;
 
-        var (musicStart, error) = TapByEar(app, pause: 3600);
+        var (musicStart, error) = TapByEar(app, pause: 3600, songSeconds: songSeconds);
 
         Assert.Equal(-0.04, musicStart, TOLERANCE);
         Assert.Equal(LATE - 0.04, error, TOLERANCE);
     }
 
     /// <summary>Hears the click at 1 s, and taps <see cref="LATE"/> after the next. The start is a play time.</summary>
-    private static (double MusicStart, double Error) TapByEar(TestApp app, double uptime = 0, double pause = 0)
+    private static (double MusicStart, double Error) TapByEar(
+        TestApp app, double uptime = 0, double pause = 0, int songSeconds = 3)
     {
         var catalogue = app.Server.Catalogue;
         var noClips = catalogue.Resources.AddData(TRL.EffectData, "silent", new Effect.Data());
         catalogue.Levels.Put(catalogue.Levels[SampleLevels.SHORT] with
         {
             useEffect = new() { item = catalogue.Effects[0] with { data = noClips } },
-            bgm = catalogue.Resources.Add(TRL.LevelBgm, "clicks.wav", Sounds.Clicks(3).ToWav()),
+            bgm = catalogue.Resources.Add(TRL.LevelBgm, "clicks.wav", Sounds.Clicks(songSeconds).ToWav()),
             data = catalogue.Resources.AddData(TRL.LevelData, "one-note", Chart.ToLevelData([new Note(time: 2, lane: 1)])),
         });
         app.OpenLevel();

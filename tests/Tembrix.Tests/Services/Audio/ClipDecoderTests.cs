@@ -44,7 +44,8 @@ public sealed class ClipDecoderTests : AudioTestBase
     {
         Sounds.Tone(440, 0.1).Encode(PathOf("a.wav"), "-ac", "6", "-ar", "96000");
 
-        Assert.All([Decode("a.wav"), DecodeInBackground("a.wav")], clip => Assert.True(clip is { Channels: 2, Frequency: 48000 }));
+        Assert.All([Decode("a.wav"), DecodeInBackground("a.wav")], clip =>
+            Assert.Equal((2, 48000), (clip.Channels, clip.Frequency)));
     }
 
     [Theory]

@@ -52,7 +52,8 @@ public sealed class LongSongTests : AudioTestBase
         for (var index = 0; index < SECONDS; index++)
         {
             var click = index == CLICK_SECOND ? short.MaxValue / 2 : (short)0;
-            for (var frame = 0; frame < 20 * CHANNELS; frame++) BitConverter.TryWriteBytes(second.AsSpan(frame * sizeof(short)), click);
+            for (var sample = 0; sample < 20 * CHANNELS; sample++)
+                BitConverter.TryWriteBytes(second.AsSpan(sample * sizeof(short)), click);
             file.Write(second);
         }
 
