@@ -224,6 +224,26 @@ public sealed class MixerTests
         Assert.Equal(heard[0], heard[1]);
     }
 
+    [Fact]
+    public void A_streamed_clip_plays_on_once_let_go_and_frees_its_file_when_its_voice_ends()
+    {
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "song.pcm");
+        File.WriteAllBytes(path, Sounds.Tone(440, 3));
+        var clip = AudioClip.Stream(path, channels: 1, Sounds.FREQUENCY);
+        var heard = _device.Record();
+        var voice = _mixer.Play(new Voice(clip));
+        _device.RunUntil(0.5);
+        clip.Dispose();
+        _device.RunUntil(1);
+        var isHeldWhilePlaying = !clip.File!.IsClosed;
+        voice.Stop();
+        _device.RunUntil(1.5);
+
+        Assert.Equal(0.5, heard.Amplitude(440, 0.6, 1), 0.001);
+        Assert.True(isHeldWhilePlaying && clip.File.IsClosed);
+    }
+
     private static void AssertTimes(IEnumerable<double> expected, List<double> actual, double tolerance) =>
         Assert.Equal(expected, actual, (a, b) => Math.Abs(a - b) <= tolerance);
 }
