@@ -8,6 +8,9 @@ public static class Log
 
     public static void Info(string message) => Written?.Invoke(new LogEntry(LogLevel.Info, message, null));
 
+    /// <summary>Something from outside that was refused, such as a file that can't be read: its own failure, not the app's.</summary>
+    public static void Warning(string message) => Written?.Invoke(new LogEntry(LogLevel.Warning, message, null));
+
     /// <summary>A failure that the code expects and has dealt with.</summary>
     public static void Error(string message, Exception? cause = null) =>
         Written?.Invoke(new LogEntry(LogLevel.Error, message, cause));

@@ -4,6 +4,7 @@ namespace Tembrix.Platform;
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
     Unhandled,
 }

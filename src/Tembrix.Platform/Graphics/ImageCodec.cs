@@ -2,101 +2,119 @@ using SkiaSharp;
 
 namespace Tembrix.Platform.Graphics;
 
-/// <summary>Turns image files, whose first row is the top one, into textures.</summary>
+/// <summary>
+/// Turns image files, whose first row is the top one, into textures. What a decoder will hold, or go through, is reckoned
+/// from the file's header and markers before it starts, and a file that would cost more than any honest image is refused.
+/// </summary>
 internal static unsafe class ImageCodec
 {
-    /// <summary>Whole decodes of large pictures wait for each other, so that only one at a time holds all its pixels.</summary>
-    private static readonly Lock WholeDecode = new();
+    /// <summary>
+    /// What one decode may go through or hold of an image's data: its samples as stored (a PNG's rows pass through the
+    /// unfilter, a JPEG's through the inverse transform), or the coefficients that a JPEG of many scans keeps. An 8K
+    /// photograph needs 100 MB of either, and a picture of the largest size allowed up to 256 MB.
+    /// </summary>
+    public const long MAX_DATA_BYTES = 256 << 20;
 
-    /// <summary>The pixels of a 2048 x 2048 picture, in bytes: beyond this, a whole decode counts as large.</summary>
-    private const int LARGE_BYTES = 16 << 20;
+    /// <summary>What a decode may hold before it counts as large: a large one waits for the others to finish.</summary>
+    private const long LARGE_BYTES = 16 << 20;
 
     /// <summary>
     /// Rows are decoded whole, however little of them is shown, so a picture within the pixel limit but one row high
     /// could cost gigabytes. No real picture is this wide: JPEG and WebP files can't be.
     /// </summary>
-    private const int MAX_SQUARE_WIDTH = 65_536;
+    private const int MAX_ROW_WIDTH = 65_536;
 
-    public static (int Width, int Height) Measure(ReadOnlySpan<byte> file, long maxPixels)
+    /// <summary>Only one large decode holds its buffers at a time, so that together they stay within the bound.</summary>
+    private static readonly SemaphoreSlim LargeDecode = new(1);
+
+    public static (int Width, int Height) Measure(ReadOnlyMemory<byte> file, long maxPixels)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = Open(data, maxPixels);
+        if (PngRows.IsPng(file.Span))
+        {
+            using var png = PngRows.Open(file, maxPixels);
+            return (png.Width, png.Height);
+        }
+
+        using var data = SKData.CreateCopy(file.Span);
+        using var codec = Open(data, file.Span, maxPixels, out _);
         return (codec.Info.Width, codec.Info.Height);
     }
 
+    /// <summary>Decodes the whole image at its own size.</summary>
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels)
     {
         using var data = SKData.CreateCopy(file);
-        using var codec = Open(data, maxPixels);
+        using var codec = Open(data, file, maxPixels, out var buffered);
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = DecodeWhole(codec, info);
+        using var reservation = Reserve(buffered + info.BytesSize64, CancellationToken.None);
+        var pixels = new byte[info.BytesSize];
+        fixed (byte* address = pixels)
+        {
+            var result = codec.GetPixels(info, (nint)address);
+            if (result != SKCodecResult.Success) throw new InvalidDataException($"The image is damaged ({result}).");
+        }
+
         FlipRows(pixels, info.RowBytes);
         return new Texture(info.Width, info.Height, TextureFormat.Rgba, pixels);
     }
 
     /// <summary>
-    /// Decodes the middle square of an image, shrunk to at most <paramref name="side"/> pixels across. Rows are decoded
-    /// one at a time, so a picture costs about what it shows, however large its file claims it is.
+    /// Decodes the image row by row into the shrinker that <paramref name="shrinkerFor"/> makes for its size, so that
+    /// it costs about what it shows, however large its file claims it is.
     /// </summary>
-    public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side)
+    /// <exception cref="OperationCanceledException">The token was cancelled; it is looked at between rows.</exception>
+    public static Texture DecodeShrunk(
+        ReadOnlyMemory<byte> file, long maxPixels, Func<int, int, Shrinker> shrinkerFor, CancellationToken token)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
+        if (PngRows.IsPng(file.Span)) return DecodePng(file, maxPixels, shrinkerFor, token);
+
         using var data = SKData.CreateCopy(file.Span);
-        using var codec = Open(data, maxPixels);
-        if (codec.Info.Width > MAX_SQUARE_WIDTH)
-            throw new InvalidDataException($"An image {codec.Info.Width} pixels wide is too large to be shown.");
+        using var codec = Open(data, file.Span, maxPixels, out var buffered);
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width > MAX_ROW_WIDTH) throw new InvalidDataException($"An image {width} pixels wide is too large to be shown.");
 
         // JPEG and WebP shrink while they decode, to a size at least as large as asked for.
-        var square = Math.Min(codec.Info.Width, codec.Info.Height);
-        var scaled = codec.GetScaledDimensions(Math.Min(1, (float)side / square));
-        if (Math.Min(scaled.Width, scaled.Height) < Math.Min(side, square)) scaled = codec.Info.Size;
+        var shrinker = shrinkerFor(width, height);
+        var scaled = codec.GetScaledDimensions(Math.Min(1, shrinker.Scale));
+        if (scaled != codec.Info.Size && shrinker.Rescaled(scaled.Width, scaled.Height) is { } shrunk) shrinker = shrunk;
+        else scaled = codec.Info.Size;
 
         var info = new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var shrinker = new SquareShrinker(info.Width, info.Height, side);
-        using var png = codec.EncodedFormat == SKEncodedImageFormat.Png ? PngRows.TryOpen(file) : null;
-        if (png is { IsInterlaced: true } && (png.Width, png.Height) == (info.Width, info.Height))
+        var isWhole = codec.EncodedFormat == SKEncodedImageFormat.Webp;
+        using var reservation = Reserve(buffered + (isWhole ? info.BytesSize64 : info.RowBytes), token);
+        if (isWhole)
         {
-            png.ReadPasses(shrinker, new byte[info.RowBytes]);
+            // WebP files give no rows before they are whole, but have shrunk already.
+            var pixels = new byte[info.BytesSize];
+            fixed (byte* address = pixels)
+            {
+                var result = codec.GetPixels(info, (nint)address);
+                if (result != SKCodecResult.Success) throw new InvalidDataException($"The image is damaged ({result}).");
+            }
+
+            for (var y = 0; y < shrinker.RowsNeeded; y++) shrinker.Add(y, pixels.AsSpan(y * info.RowBytes, info.RowBytes));
+            return shrinker.Finish();
         }
-        else if (png is not null && (png.Width, png.Height) == (info.Width, info.Height))
+
+        // No fallback to a whole decode: that would hold every pixel of a picture that was never meant to be shown whole.
+        if (codec.StartScanlineDecode(info) is not SKCodecResult.Success and var failure)
+            throw new InvalidDataException($"The image is damaged ({failure}).");
+        var row = new byte[info.RowBytes];
+        fixed (byte* address = row)
         {
-            var row = new byte[info.RowBytes];
             for (var y = 0; y < shrinker.RowsNeeded; y++)
             {
+                token.ThrowIfCancellationRequested();
                 if (!shrinker.Wants(y))
                 {
-                    png.Skip();
+                    if (!codec.SkipScanlines(1)) throw new InvalidDataException("The image is damaged (it ends early).");
                     continue;
                 }
 
-                png.Read(row);
+                if (codec.GetScanlines((nint)address, 1, info.RowBytes) != 1)
+                    throw new InvalidDataException("The image is damaged (it ends early).");
                 shrinker.Add(y, row);
             }
-        }
-        else if (codec.StartScanlineDecode(info) == SKCodecResult.Success)
-        {
-            var row = new byte[info.RowBytes];
-            fixed (byte* address = row)
-            {
-                for (var y = 0; y < shrinker.RowsNeeded; y++)
-                {
-                    if (!shrinker.Wants(y))
-                    {
-                        if (!codec.SkipScanlines(1)) throw new InvalidDataException("The image is damaged (it ends early).");
-                        continue;
-                    }
-
-                    if (codec.GetScanlines((nint)address, 1, info.RowBytes) != 1)
-                        throw new InvalidDataException("The image is damaged (it ends early).");
-                    shrinker.Add(y, row);
-                }
-            }
-        }
-        else
-        {
-            // WebP files give no rows before they are whole, but have shrunk already.
-            var pixels = DecodeWhole(codec, info);
-            for (var y = 0; y < shrinker.RowsNeeded; y++) shrinker.Add(y, pixels.AsSpan(y * info.RowBytes, info.RowBytes));
         }
 
         return shrinker.Finish();
@@ -113,9 +131,47 @@ internal static unsafe class ImageCodec
         }
     }
 
-    /// <summary>Reads the header alone, and refuses a file that would decode to more pixels than allowed.</summary>
-    private static SKCodec Open(SKData data, long maxPixels)
+    /// <summary>Our own reader, which holds two rows: no other decoder sees the file.</summary>
+    private static Texture DecodePng(
+        ReadOnlyMemory<byte> file, long maxPixels, Func<int, int, Shrinker> shrinkerFor, CancellationToken token)
     {
+        using var png = PngRows.Open(file, maxPixels);
+        CheckData(png.DataBytes);
+        if (png.Width > MAX_ROW_WIDTH) throw new InvalidDataException($"An image {png.Width} pixels wide is too large to be shown.");
+
+        var shrinker = shrinkerFor(png.Width, png.Height);
+        var row = new byte[png.Width * 4];
+        if (png.IsInterlaced)
+        {
+            png.ReadPasses(shrinker, row, token);
+            return shrinker.Finish();
+        }
+
+        for (var y = 0; y < shrinker.RowsNeeded; y++)
+        {
+            token.ThrowIfCancellationRequested();
+            if (!shrinker.Wants(y))
+            {
+                png.Skip();
+                continue;
+            }
+
+            png.Read(row);
+            shrinker.Add(y, row);
+        }
+
+        return shrinker.Finish();
+    }
+
+    /// <summary>
+    /// Reads the header alone, and refuses a file that would decode to more pixels than allowed, or whose decoder would
+    /// go through or hold more than <see cref="MAX_DATA_BYTES"/>.
+    /// </summary>
+    /// <param name="buffered">What the decoder will hold, beyond the pixels that it is asked for.</param>
+    private static SKCodec Open(SKData data, ReadOnlySpan<byte> file, long maxPixels, out long buffered)
+    {
+        // A JPEG's markers are read first: the decoder would take in every scan before it gave a row.
+        var jpeg = file.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8]) ? JpegHeader.Read(file) : null;
         var codec = SKCodec.Create(data);
         if (codec?.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Webp))
         {
@@ -123,30 +179,52 @@ internal static unsafe class ImageCodec
             throw new InvalidDataException("The file is not a PNG, JPEG or WebP image.");
         }
 
-        var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if ((long)width * height <= Math.Min(maxPixels, Array.MaxLength / 4)) return codec;
-        codec.Dispose();
-        throw new InvalidDataException($"An image of {width} x {height} pixels is too large.");
-    }
-
-    private static byte[] DecodeWhole(SKCodec codec, SKImageInfo info)
-    {
-        var isLarge = info.BytesSize > LARGE_BYTES;
-        if (isLarge) WholeDecode.Enter();
         try
         {
-            var pixels = new byte[info.BytesSize];
-            fixed (byte* address = pixels)
+            var (width, height) = (codec.Info.Width, codec.Info.Height);
+            CheckPixels(width, height, maxPixels);
+            (var dataBytes, buffered) = codec.EncodedFormat switch
             {
-                var result = codec.GetPixels(info, (nint)address);
-                if (result != SKCodecResult.Success) throw new InvalidDataException($"The image is damaged ({result}).");
-            }
+                SKEncodedImageFormat.Jpeg when jpeg is not null => (jpeg.DataBytes, jpeg.BufferedBytes),
+                SKEncodedImageFormat.Jpeg => throw new InvalidDataException("The image is damaged (it has no start)."),
 
-            return pixels;
+                // Lossless WebP decodes the whole image before it shrinks it, four bytes a pixel.
+                SKEncodedImageFormat.Webp => (4L * width * height, 4L * width * height),
+                _ => (4L * width * height, 8L * width * height),
+            };
+            CheckData(Math.Max(dataBytes, buffered));
+            return codec;
         }
-        finally
+        catch
         {
-            if (isLarge) WholeDecode.Exit();
+            codec.Dispose();
+            throw;
         }
+    }
+
+    private static void CheckPixels(int width, int height, long maxPixels)
+    {
+        if ((long)width * height > Math.Min(maxPixels, Array.MaxLength / 4))
+            throw new InvalidDataException($"An image of {width} x {height} pixels is too large.");
+    }
+
+    private static void CheckData(long bytes)
+    {
+        if (bytes > MAX_DATA_BYTES)
+            throw new InvalidDataException($"The image is too large to decode ({bytes >> 20} MB of data, where {MAX_DATA_BYTES >> 20} MB are allowed).");
+    }
+
+    /// <summary>Waits, for a large decode, until no other large decode holds its buffers.</summary>
+    private static Reservation Reserve(long bytes, CancellationToken token)
+    {
+        if (bytes <= LARGE_BYTES) return default;
+        LargeDecode.Wait(token);
+        return new Reservation(LargeDecode);
+    }
+
+    /// <summary>A large decode's turn, which ends when it is disposed.</summary>
+    private readonly struct Reservation(SemaphoreSlim? turn) : IDisposable
+    {
+        public void Dispose() => turn?.Release();
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
 
 namespace Tembrix.Platform.Graphics;
 
@@ -19,7 +20,8 @@ internal sealed class PngRows : IDisposable
     private readonly int _colorType, _bitDepth, _bitsPerPixel, _bytesPerPixel;
     private readonly byte[] _palette = new byte[256 * 4];
     private readonly int[]? _transparent;
-    private byte[] _row, _previous;
+    /// <summary>Made at the first row, so that a file which is only measured, or refused, costs nothing of them.</summary>
+    private byte[] _row = [], _previous = [];
 
     /// <summary>The bytes of a row in the present pass.</summary>
     private int _length;
@@ -33,7 +35,6 @@ internal sealed class PngRows : IDisposable
         _bitsPerPixel = channels * _bitDepth;
         _bytesPerPixel = Math.Max(1, _bitsPerPixel / 8);
         _length = RowBytes(Width);
-        (_row, _previous) = (new byte[_length], new byte[_length]);
 
         for (var i = 0; i < 256; i++) _palette[i * 4 + 3] = 255;
         for (var i = 0; i < palette.Length / 3 && i < 256; i++) palette.Slice(i * 3, 3).CopyTo(_palette.AsSpan(i * 4));
@@ -54,12 +55,20 @@ internal sealed class PngRows : IDisposable
     /// <summary>Its rows come through <see cref="ReadPasses"/>, not <see cref="Read"/>.</summary>
     public bool IsInterlaced { get; }
 
-    /// <summary>None when the file is no PNG, or of a kind that no PNG encoder writes.</summary>
-    /// <exception cref="InvalidDataException">The file is damaged.</exception>
-    public static PngRows? TryOpen(ReadOnlyMemory<byte> file)
+    /// <summary>The samples of the image as stored, before they are converted: what unfiltering it goes through.</summary>
+    public long DataBytes => (long)Width * Height * _bitsPerPixel / 8;
+
+    public static bool IsPng(ReadOnlySpan<byte> file) =>
+        file.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+
+    /// <summary>Reads the chunks that say how the image is stored. Its rows are read as they are asked for.</summary>
+    /// <exception cref="InvalidDataException">
+    /// The file is no PNG, is damaged, is of a kind that no PNG encoder writes, or has more than <paramref name="maxPixels"/>.
+    /// </exception>
+    public static PngRows Open(ReadOnlyMemory<byte> file, long maxPixels)
     {
         var bytes = file.Span;
-        if (!bytes.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])) return null;
+        if (!IsPng(bytes)) throw new InvalidDataException("The file is not a PNG image.");
 
         Header? header = null;
         var data = new List<ReadOnlyMemory<byte>>();
@@ -71,6 +80,10 @@ internal sealed class PngRows : IDisposable
                 throw new InvalidDataException("The image is damaged (a chunk ends early).");
             var type = bytes.Slice(at + 4, 4);
             var content = file.Slice(at + 8, length);
+
+            // A header anywhere but first could tell of other rows than the ones that were measured.
+            if (type.SequenceEqual("IHDR"u8) != (at == 8))
+                throw new InvalidDataException("The image is damaged (its header is misplaced).");
             at += 12 + length;
             if (type.SequenceEqual("IHDR"u8) && length >= 13) header = Header.Read(content.Span);
             else if (type.SequenceEqual("PLTE"u8)) palette = content;
@@ -79,7 +92,10 @@ internal sealed class PngRows : IDisposable
             else if (type.SequenceEqual("IEND"u8)) break;
         }
 
-        if (header is not { } known || !known.IsSupported) return null;
+        if (header is not { } known || !known.IsSupported || data.Count == 0)
+            throw new InvalidDataException("The image is damaged, or of a kind that no PNG encoder writes.");
+        if ((long)known.Width * known.Height > Math.Min(maxPixels, Array.MaxLength / 4))
+            throw new InvalidDataException($"An image of {known.Width} x {known.Height} pixels is too large.");
         return new PngRows(known, data, palette.Span, transparency.Span);
     }
 
@@ -94,7 +110,8 @@ internal sealed class PngRows : IDisposable
     /// <summary>Reads every pass of an interlaced file into the shrinker, converting only the rows that it wants.</summary>
     /// <param name="rgba">Room for a row of the image, four bytes a pixel.</param>
     /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
-    public void ReadPasses(SquareShrinker shrinker, Span<byte> rgba)
+    /// <exception cref="OperationCanceledException">The token was cancelled; it is looked at between rows.</exception>
+    public void ReadPasses(Shrinker shrinker, Span<byte> rgba, CancellationToken token)
     {
         foreach (var (left, top, xStep, yStep) in Passes)
         {
@@ -103,9 +120,11 @@ internal sealed class PngRows : IDisposable
 
             // Each pass is filtered on its own, its first row against a row of zeros.
             _length = RowBytes(width);
+            MakeRows();
             _row.AsSpan(0, _length).Clear();
             for (var row = 0; row < height; row++)
             {
+                token.ThrowIfCancellationRequested();
                 Skip();
                 var y = top + row * yStep;
                 if (!shrinker.Wants(y)) continue;
@@ -119,6 +138,7 @@ internal sealed class PngRows : IDisposable
     /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
     public void Skip()
     {
+        MakeRows();
         (_row, _previous) = (_previous, _row);
         Span<byte> filter = stackalloc byte[1];
         try
@@ -130,16 +150,30 @@ internal sealed class PngRows : IDisposable
         {
             throw new InvalidDataException("The image is damaged (it ends early).");
         }
+        catch (IOException exception)
+        {
+            // The inflater's own failures: a stream that asks for a preset dictionary, a bad code, a bad checksum.
+            throw new InvalidDataException($"The image is damaged ({exception.Message})", exception);
+        }
 
         Unfilter(filter[0]);
     }
 
     public void Dispose() => _inflater.Dispose();
 
+    private void MakeRows()
+    {
+        if (_row.Length == 0) (_row, _previous) = (new byte[RowBytes(Width)], new byte[RowBytes(Width)]);
+    }
+
+    /// <remarks>
+    /// Every row of the file passes through here, shown or not, so it goes a span at a time: the first pixel, which has
+    /// nothing to its left, apart, and the bytes after it without a test for it.
+    /// </remarks>
     private void Unfilter(byte filter)
     {
         Span<byte> row = _row.AsSpan(0, _length), above = _previous.AsSpan(0, _length);
-        var step = _bytesPerPixel;
+        var step = Math.Min(_bytesPerPixel, row.Length);
         switch (filter)
         {
             case 0:
@@ -148,25 +182,37 @@ internal sealed class PngRows : IDisposable
                 for (var i = step; i < row.Length; i++) row[i] += row[i - step];
                 break;
             case 2:
-                for (var i = 0; i < row.Length; i++) row[i] += above[i];
+                AddUp(row, above);
                 break;
             case 3:
-                for (var i = 0; i < row.Length; i++) row[i] += (byte)(((i < step ? 0 : row[i - step]) + above[i]) / 2);
+                for (var i = 0; i < step; i++) row[i] += (byte)(above[i] >> 1);
+                for (var i = step; i < row.Length; i++) row[i] += (byte)((row[i - step] + above[i]) >> 1);
                 break;
             case 4:
-                for (var i = 0; i < row.Length; i++)
-                    row[i] += Paeth(i < step ? (byte)0 : row[i - step], above[i], i < step ? (byte)0 : above[i - step]);
+                for (var i = 0; i < step; i++) row[i] += above[i];
+                for (var i = step; i < row.Length; i++) row[i] += Paeth(row[i - step], above[i], above[i - step]);
                 break;
             default:
                 throw new InvalidDataException($"The image is damaged (filter {filter}).");
         }
     }
 
-    private static byte Paeth(byte left, byte up, byte upLeft)
+    private static void AddUp(Span<byte> row, ReadOnlySpan<byte> above)
     {
-        var guess = left + up - upLeft;
-        var (toLeft, toUp, toUpLeft) = (Math.Abs(guess - left), Math.Abs(guess - up), Math.Abs(guess - upLeft));
-        return toLeft <= toUp && toLeft <= toUpLeft ? left : toUp <= toUpLeft ? up : upLeft;
+        var i = 0;
+        for (; i <= row.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(row[i..]) + new Vector<byte>(above[i..])).CopyTo(row[i..]);
+        for (; i < row.Length; i++) row[i] += above[i];
+    }
+
+    /// <summary>The neighbour nearest to left + up - upLeft, without a branch that the data could mislead.</summary>
+    private static byte Paeth(int left, int up, int upLeft)
+    {
+        var (toLeft, toUp) = (Math.Abs(up - upLeft), Math.Abs(left - upLeft));
+        var toUpLeft = Math.Abs(left + up - 2 * upLeft);
+        var isLeft = toLeft <= toUp & toLeft <= toUpLeft;
+        var isUp = !isLeft & toUp <= toUpLeft;
+        return (byte)(isLeft ? left : isUp ? up : upLeft);
     }
 
     private int RowBytes(int pixels) => checked((int)(((long)pixels * _bitsPerPixel + 7) / 8));

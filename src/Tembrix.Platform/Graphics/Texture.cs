@@ -35,21 +35,44 @@ public sealed class Texture
     internal int Version { get; private set; }
 
     /// <summary>Reads the size of a PNG, JPEG or WebP file from its header alone. Safe on any thread.</summary>
-    /// <exception cref="InvalidDataException">It is no such file, or claims more pixels than allowed.</exception>
-    public static (int Width, int Height) Measure(ReadOnlySpan<byte> file, long maxPixels) =>
+    /// <exception cref="InvalidDataException">
+    /// It is no such file, claims more pixels than allowed, or would cost its decoder more than any honest image.
+    /// </exception>
+    public static (int Width, int Height) Measure(ReadOnlyMemory<byte> file, long maxPixels) =>
         ImageCodec.Measure(file, maxPixels);
 
     /// <summary>Decodes a PNG, JPEG or WebP file into an RGBA texture. Safe on any thread.</summary>
-    /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
+    /// <exception cref="InvalidDataException">It is no such file, is damaged, or is larger than allowed.</exception>
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels) => ImageCodec.Decode(file, maxPixels);
 
     /// <summary>
     /// Decodes the middle square of a PNG, JPEG or WebP file, shrunk to at most <paramref name="side"/> pixels across.
     /// What it costs follows the side, not the size of the image. Safe on any thread.
     /// </summary>
-    /// <exception cref="InvalidDataException">It is no such file, is damaged, or has more pixels than allowed.</exception>
-    public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side) =>
-        ImageCodec.DecodeSquare(file, maxPixels, side);
+    /// <exception cref="InvalidDataException">It is no such file, is damaged, or is larger than allowed.</exception>
+    /// <exception cref="OperationCanceledException">The token was cancelled before the last row.</exception>
+    public static Texture DecodeSquare(ReadOnlyMemory<byte> file, long maxPixels, int side, CancellationToken token = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
+        return ImageCodec.DecodeShrunk(file, maxPixels, (width, height) => Shrinker.Square(width, height, side), token);
+    }
+
+    /// <summary>
+    /// Decodes a PNG, JPEG or WebP file shrunk as far as it can be while it still covers <paramref name="width"/> by
+    /// <paramref name="height"/> pixels, and to no more than <paramref name="maxTexturePixels"/>. Safe on any thread.
+    /// </summary>
+    /// <param name="maxPixels">The most pixels that the file may claim.</param>
+    /// <exception cref="InvalidDataException">It is no such file, is damaged, or is larger than allowed.</exception>
+    /// <exception cref="OperationCanceledException">The token was cancelled before the last row.</exception>
+    public static Texture DecodeCovering(
+        ReadOnlyMemory<byte> file, long maxPixels, int width, int height, long maxTexturePixels, CancellationToken token = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return ImageCodec.DecodeShrunk(
+            file, maxPixels, (imageWidth, imageHeight) => Shrinker.Covering(imageWidth, imageHeight, width, height, maxTexturePixels),
+            token);
+    }
 
     /// <summary>Shows the changes made to <see cref="Pixels"/> from the next frame on.</summary>
     public void Apply() => Version++;

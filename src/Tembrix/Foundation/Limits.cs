@@ -43,8 +43,9 @@ public static class Limits
     public const int IMAGE_PIXELS = 8192 * 8192;
 
     /// <summary>
-    /// Width times height of a texture that a play samples (a skin, a particle effect or a background), which is decoded
-    /// whole and uploaded: a 4K background fits with room to spare, and three of the largest cost a few hundred MB.
+    /// Width times height of a texture that a play samples and uploads. A skin or a particle effect is decoded whole, and
+    /// may be no larger; a background is decoded at the size that the play draws it, and shrunk to this where a large
+    /// window and render scale would ask for more. Three of the largest cost a few hundred MB.
     /// </summary>
     public const int TEXTURE_PIXELS = 4096 * 4096;
 

@@ -49,6 +49,9 @@ public sealed partial class PlayModeRuntime : Runtime
     public Skin.Data SkinData { get; private set; } = null!;
     public Texture SkinTexture { get; private set; } = null!;
 
+    /// <summary>The background image shown at present, once the level is loaded.</summary>
+    public Texture? BackgroundImage => _backgroundSystem?.Image;
+
     /// <summary>The part of the window, in pixels, that a level is fitted to.</summary>
     public static Rect SafeArea => App.ConfigurationManager.IgnoreNotch.Value
         ? new Rect(0, 0, Display.Size.X, Display.Size.Y)
@@ -164,6 +167,9 @@ public sealed partial class PlayModeRuntime : Runtime
         ForgetSnapshot();
         _isPreparing = false;
     }
+
+    /// <summary>Shows another copy of the background image, blurred as the first was. The caller destroys the one it replaces.</summary>
+    public void ShowBackground(Texture image) => _backgroundSystem.Show(image);
 
     /// <returns>Whether steps are left, or null when this one failed.</returns>
     private bool? TryStep(IEnumerator<bool> steps)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tembrix.Managers;
 
 /// <summary>
@@ -30,6 +32,9 @@ public sealed class PictureManager : Manager
 
     /// <summary>The most that <see cref="Bytes"/> has been, before the budget was applied.</summary>
     public long PeakBytes { get; private set; }
+
+    /// <summary>The longest that one picture has kept a worker decoding it, whether it was shown or refused.</summary>
+    public TimeSpan LongestDecode { get; private set; }
 
     /// <summary>
     /// The side to decode a picture at that is shown this many pixels across: the next of the standard sizes, which are
@@ -81,7 +86,7 @@ public sealed class PictureManager : Manager
         {
             var file = await RequestTasks.Run<byte[]>(
                 App.NetworkManager.RequestPictureFile, picture.Target, picture.AllowedType, token);
-            var texture = file is null ? null : await Decode(file, picture.Side, token);
+            var texture = file is null ? null : await Decode(file, picture, token);
             if (token.IsCancellationRequested)
             {
                 texture?.Destroy();
@@ -101,27 +106,41 @@ public sealed class PictureManager : Manager
         }
     }
 
-    private async Task<Texture?> Decode(byte[] file, int side, CancellationToken token)
+    private async Task<Texture?> Decode(byte[] file, Picture picture, CancellationToken token)
     {
         await _decoders.WaitAsync(token);
         try
         {
-            return await Task.Run(() => Texture.DecodeSquare(file, Limits.IMAGE_PIXELS, side), CancellationToken.None);
+            return await Task.Run(() => TimedDecode(file, picture.Side, token), CancellationToken.None);
         }
-        catch (Exception exception) when (exception is InvalidDataException or OutOfMemoryException)
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            Log.Info($"Failed to decode a picture: {exception.Message}");
             return null;
         }
         catch (Exception exception)
         {
-            // A stranger's file that trips the decoder is that one picture's failure; trying again would only trip it again.
-            Log.Error("Failed to decode a picture", exception);
+            // A stranger's file is that one picture's failure, whatever the decoder makes of it; trying again would fail again.
+            Log.Warning($"Could not decode the picture {picture.Target}: {exception.Message}");
             return null;
         }
         finally
         {
             _decoders.Release();
+        }
+    }
+
+    private Texture TimedDecode(byte[] file, int side, CancellationToken token)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            return Texture.DecodeSquare(file, Limits.IMAGE_PIXELS, side, token);
+        }
+        finally
+        {
+            var took = Stopwatch.GetElapsedTime(start);
+            lock (_decoders)
+                if (took > LongestDecode) LongestDecode = took;
         }
     }
 

@@ -64,6 +64,12 @@ internal sealed class Resource
             Log.Info($"Failed to load a resource: {exception.Message}");
             return false;
         }
+        catch (Exception exception) when (Bytes is not null && form >= ResourceForm.Picture)
+        {
+            // Whatever a decoder makes of a stranger's file is that file's failure, and trying again would fail again.
+            Log.Warning($"Could not decode a picture: {exception.Message}");
+            return false;
+        }
     }
 
     // A sound may be far larger than memory allows. It is only ever decoded from its file.

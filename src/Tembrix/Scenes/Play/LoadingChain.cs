@@ -13,6 +13,9 @@ namespace Tembrix.Scenes;
 /// <param name="textures">Receives every texture that is loaded, for its owner to destroy however far the chain gets.</param>
 internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILevel level, List<Texture> textures)
 {
+    /// <summary>The background image, which a restart in a larger window decodes again.</summary>
+    public BackgroundPicture Background { get; } = new();
+
     /// <summary>The content's server name is the level's own server, which for a collection is not the origin.</summary>
     public async Task<PlayContent> Load()
     {
@@ -37,7 +40,7 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
         var background = await Open(ItemKind.Background, chosenBackground.Server, chosenBackground.Item);
         var backgroundData = await background.Json<Background.Data>("Data");
         var backgroundConfiguration = await background.Json<Background.Configuration>("Configuration");
-        var backgroundImage = await background.Load<Texture>("Image", RequestCopy);
+        var backgroundImage = await background.Load<Texture>("Image", Keeping(Background.Request));
 
         var effectClipIds = await LoadClips(await Open(ItemKind.Effect, chosenEffect.Server, chosenEffect.Item));
 
@@ -125,6 +128,15 @@ internal sealed class LoadingChain(ItemLoader loader, ServerAPI serverAPI, APILe
             if (copy is not null) textures.Add(copy);
             callback(success, copy);
         });
+
+    /// <summary>A request whose texture is the caller's own, to be destroyed with the others.</summary>
+    private Request<Texture> Keeping(Request<Texture> request) =>
+        (TRL target, string allowedType, out Ref<float> progress, Action<bool, Texture?> callback) =>
+            request(target, allowedType, out progress, (success, texture) =>
+            {
+                if (texture is not null) textures.Add(texture);
+                callback(success, texture);
+            });
 
     /// <summary>An item that is known to be compatible, and the steps that fetch its resources from its own server.</summary>
     private sealed record Source<TItem>(ItemKind<TItem> Kind, TItem Item, ServerPointer Server, ItemSteps Steps)

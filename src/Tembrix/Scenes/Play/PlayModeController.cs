@@ -10,6 +10,7 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
     private const float HALF_FADE = Animation.DURATION_MEDIUM;
 
     private readonly List<Texture> _resourcesToDestroy = [];
+    private BackgroundPicture? _background;
     private PlayModeRuntime _playModeRuntime = null!;
 
     /// <summary>What leaving the router's last screen means at present.</summary>
@@ -90,6 +91,7 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
         loader.Display.Populate(ServerAPI, APILevel);
         PlayContent content = null!;
         var chain = new LoadingChain(loader, ServerAPI, APILevel, _resourcesToDestroy);
+        _background = chain.Background;
         if (!await loader.Run(async () => content = await chain.Load())) return;
 
         App.BgmManager.Engine.KillPreview();
@@ -164,7 +166,27 @@ public sealed class PlayModeController() : RouterLoader<PlayModeController>(keep
             if (IsDestroyed) return;
         }
 
-        if (!_playModeRuntime.HasFailedToPrepare) PlayAndFadeOut();
+        if (_playModeRuntime.HasFailedToPrepare) return;
+        await ReloadBackgroundIfTooSmall();
+        if (!IsDestroyed) PlayAndFadeOut();
+    }
+
+    /// <summary>A window that has grown since the background was decoded has it decoded again, to cover the window.</summary>
+    private async Task ReloadBackgroundIfTooSmall()
+    {
+        if (_background is not { IsTooSmall: true }) return;
+        var image = await _background.Reload(CancellationToken.None);
+        if (image is null || IsDestroyed)
+        {
+            // The copy that is shown still serves, if less sharply.
+            image?.Destroy();
+            return;
+        }
+
+        var replaced = _playModeRuntime.BackgroundImage;
+        _resourcesToDestroy.Add(image);
+        _playModeRuntime.ShowBackground(image);
+        if (replaced is not null && _resourcesToDestroy.Remove(replaced)) replaced.Destroy();
     }
 
     /// <summary>Hides the screens, and completes when the glow covers the window.</summary>

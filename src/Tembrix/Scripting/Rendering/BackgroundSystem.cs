@@ -12,6 +12,7 @@ public sealed class BackgroundSystem(PlayMemory memory) : ISystem
     private readonly Material _material = new(LevelShaders.Background);
     private readonly Material _maskMaterial = new(LevelShaders.Mask);
     private Background.Data _data = new();
+    private float _blur;
 
     private Span<Vector2> Corners => MemoryMarshal.Cast<float, Vector2>(memory.LevelBackground.AsSpan());
 
@@ -21,15 +22,26 @@ public sealed class BackgroundSystem(PlayMemory memory) : ISystem
     {
         _data = data;
         Fit();
-
-        var blur = App.ConfigurationManager.Blur(name, configuration.blur).Value;
-        if (blur > 0) image.Blur(memory.LevelData[(int)LevelDatum.AspectRatio], blur);
-        _material.Textures[LevelShaders.TEXTURE] = image;
+        _blur = App.ConfigurationManager.Blur(name, configuration.blur).Value;
+        Show(image);
 
         var mask = App.ConfigurationManager.Mask(name, ColorDisplay.FromHtml(configuration.mask)).Value;
         _maskMaterial.Colors[LevelShaders.COLOR] = ColorDisplay.ToColor(mask);
         _maskMesh.SetVertices<Vector2>([new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)]);
     }
+
+    /// <summary>
+    /// Shows another copy of the image, decoded for a larger window: blurred as the first was, for the shape of the play
+    /// area at present. The caller destroys the copy that it replaces.
+    /// </summary>
+    public void Show(Texture image)
+    {
+        if (_blur > 0) image.Blur(memory.LevelData[(int)LevelDatum.AspectRatio], _blur);
+        _material.Textures[LevelShaders.TEXTURE] = image;
+    }
+
+    /// <summary>The image shown at present.</summary>
+    public Texture? Image => _material.Textures.GetValueOrDefault(LevelShaders.TEXTURE);
 
     /// <summary>Lays the image in the level background block, for the shape of the play area that the level data gives.</summary>
     public void Fit()
