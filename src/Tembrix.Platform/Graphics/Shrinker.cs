@@ -60,9 +60,13 @@ internal sealed class Shrinker
     public static Shrinker Covering(int imageWidth, int imageHeight, int width, int height, long maxPixels)
     {
         var scale = Math.Min(1, Math.Max((double)width / imageWidth, (double)height / imageHeight));
-        scale = Math.Min(scale, Math.Sqrt((double)maxPixels / imageWidth / imageHeight));
+        var most = Math.Sqrt((double)maxPixels / imageWidth / imageHeight);
+
+        // Rounded, so that a side meant to match the window does; but never over the most pixels allowed.
+        Func<double, double> round = scale > most ? Math.Floor : Math.Round;
+        scale = Math.Min(scale, most);
         return new Shrinker(imageWidth, imageHeight, 0, 0, imageWidth, imageHeight,
-            (int)Math.Floor(imageWidth * scale), (int)Math.Floor(imageHeight * scale));
+            (int)round(imageWidth * scale), (int)round(imageHeight * scale));
     }
 
     /// <summary>

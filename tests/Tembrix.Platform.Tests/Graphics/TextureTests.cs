@@ -187,6 +187,78 @@ public sealed class TextureTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 1 << 20);
     }
 
+    [Theory]
+    [InlineData(8192, 1, 1, "MB of data")]
+    [InlineData(256, 1, JpegHeader.MAX_SCANS + 1, "scans")]
+    [InlineData(8192, 2, 20, "go over it")]
+    public void A_jpeg_that_would_cost_its_decoder_more_than_any_picture_is_refused_by_its_markers(
+        int side, int sampling, int scans, string reason)
+    {
+        // A few hundred bytes: the coefficients of a progressive file at 8192 x 8192 in full colour come to 400 MB, and
+        // each scan goes over the whole image.
+        var file = ProgressiveJpeg(side, sampling, scans);
+
+        foreach (var decode in (Func<object>[])[
+                     () => Texture.DecodeSquare(file, 8192 * 8192, 256),
+                     () => Texture.Decode(file, 8192 * 8192),
+                     () => Texture.Measure(file, 8192 * 8192)])
+        {
+            var refusal = Assert.Throws<InvalidDataException>(decode);
+            Assert.Contains("too large", refusal.Message, StringComparison.Ordinal);
+            Assert.Contains(reason, refusal.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void An_honest_progressive_jpeg_of_ten_scans_is_shown()
+    {
+        var texture = Texture.DecodeSquare(ProgressiveJpeg(1024, 2, 10), 8192 * 8192, 256);
+        Assert.Equal((256, 256), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData("a second header after the image data")]
+    [InlineData("a stream that asks for a preset dictionary")]
+    [InlineData("16-bit samples that come to 512 MB")]
+    public void A_png_that_our_reader_refuses_is_never_decoded_by_another(string fault)
+    {
+        var (side, bitDepth) = fault.StartsWith("16", StringComparison.Ordinal) ? (8192, 16) : (8192, 8);
+        var raw = new byte[1 + side * 4 * bitDepth / 8];
+        var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+            for (var row = 0; row < side; row++) zlib.Write(raw);
+        var data = packed.ToArray();
+        if (fault.Contains("dictionary"))
+        {
+            // The header's flag for a dictionary, its checksum mended, and the dictionary's own checksum after it.
+            data[1] = 0x20 + (31 - 0x7820 % 31);
+            data = [.. data[..2], 0, 0, 0, 1, .. data[2..]];
+        }
+
+        var file = Png(side, side, 6, bitDepth, [], [], [], data: data);
+        if (fault.Contains("second header"))
+        {
+            var end = file.Length - 12;
+            var header = file.AsSpan(8, 25).ToArray();
+            BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(8), 1);
+            file = [.. file[..end], .. header, .. file[end..]];
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => Texture.DecodeSquare(file, 8192 * 8192, 256));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 4 << 20);
+    }
+
+    [Fact]
+    public void A_picture_that_nobody_waits_for_stops_between_rows()
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        var file = bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.Throws<OperationCanceledException>(() => Texture.DecodeSquare(file, 8192 * 8192, 32, cancelled.Token));
+    }
+
     [Fact]
     public void Translucent_pixels_keep_their_colour_through_a_file()
     {
@@ -243,9 +315,36 @@ public sealed class TextureTests
         Assert.Equal(expected, byRows.Pixels);
     }
 
+    /// <summary>
+    /// The markers of a progressive JPEG in colour, whose first scan carries no data: a decoder takes it as cut short,
+    /// and fills the rest in.
+    /// </summary>
+    /// <param name="sampling">How many times as many pixels across a block of brightness stands for as one of colour.</param>
+    /// <param name="scans">A first scan of every component, and then scans of the brightness alone.</param>
+    private static byte[] ProgressiveJpeg(int side, int sampling, int scans)
+    {
+        var file = new MemoryStream();
+        file.Write([0xFF, 0xD8]);
+        Segment(0xDB, [0, .. Enumerable.Repeat((byte)1, 64)]);
+        var frame = new List<byte> { 8, (byte)(side >> 8), (byte)side, (byte)(side >> 8), (byte)side, 3 };
+        for (var id = 1; id <= 3; id++) frame.AddRange([(byte)id, id == 1 ? (byte)(sampling * 0x11) : (byte)0x11, 0]);
+        Segment(0xC2, [.. frame]);
+        Segment(0xC4, [0x00, 1, .. new byte[15], 0x00, 0x10, 1, .. new byte[15], 0xE0]);
+        Segment(0xDA, [3, 1, 0, 2, 0, 3, 0, 0, 0, 0]);
+        for (var scan = 1; scan < scans; scan++) Segment(0xDA, [1, 1, 0, 1, 63, 0]);
+        file.Write([0xFF, 0xD9]);
+        return file.ToArray();
+
+        void Segment(byte marker, byte[] content)
+        {
+            file.Write([0xFF, marker, (byte)((content.Length + 2) >> 8), (byte)(content.Length + 2)]);
+            file.Write(content);
+        }
+    }
+
     private static byte[] Png(
         int width, int height, int colorType, int bitDepth, byte[] raw, byte[] palette, byte[] transparency,
-        bool isInterlaced = false)
+        bool isInterlaced = false, byte[]? data = null)
     {
         using var file = new MemoryStream();
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -256,9 +355,14 @@ public sealed class TextureTests
         Chunk(file, "IHDR", header);
         if (palette.Length > 0) Chunk(file, "PLTE", palette);
         if (transparency.Length > 0) Chunk(file, "tRNS", transparency);
-        using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(raw);
-        Chunk(file, "IDAT", packed.ToArray());
+        if (data is null)
+        {
+            using var packed = new MemoryStream();
+            using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(raw);
+            data = packed.ToArray();
+        }
+
+        Chunk(file, "IDAT", data);
         Chunk(file, "IEND", []);
         return file.ToArray();
     }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using SkiaSharp;
 
 namespace Tembrix.Tests.Services;
@@ -41,6 +43,22 @@ public sealed class PictureManagerTests : IDisposable
         Assert.Null(Shown(image));
         Assert.False(Repository.Contains(TRL.LevelCover, Repository.GetHash(file)));
         Assert.Contains(app.Logged, entry => entry.Message.Contains("too large", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_picture_that_trips_its_decoder_is_that_pictures_refusal_and_not_the_apps_error()
+    {
+        using var app = new TestApp();
+        var file = Encode(16, 16, SKColors.Red, SKEncodedImageFormat.Png);
+        var image = Place(app, 0, 0);
+
+        var url = _server.Serve("/dictionary", AskingForADictionary(file));
+        image.Load(new TRL(TRL.SkinThumbnail, Url: url), TRL.SkinThumbnail);
+        app.Until(() => image.SceneObject.FindAll<VectorGraphic>().Count == 1);
+
+        Assert.Null(Shown(image));
+        Assert.Empty(app.Errors);
+        Assert.Contains(app.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(url, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -90,6 +108,26 @@ public sealed class PictureManagerTests : IDisposable
     }
 
     private static Texture? Shown(Image image) => image.SceneObject.FindAll<RawImage>().Find(raw => raw.Texture is { IsDestroyed: false })?.Texture;
+
+    /// <summary>Sets the flag of a preset dictionary in the header of the file's compressed rows.</summary>
+    private static byte[] AskingForADictionary(byte[] png)
+    {
+        var data = png.AsSpan().IndexOf("IDAT"u8);
+        var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(data - 4));
+        var packed = png.AsSpan(data + 4, length).ToArray();
+        packed[1] = (byte)(0x20 + (31 - (packed[0] * 256 + 0x20) % 31));
+        byte[] chunk = [.. "IDAT"u8, .. packed[..2], 0, 0, 0, 1, .. packed[2..]];
+        var file = new MemoryStream();
+        file.Write(png.AsSpan(0, data - 4));
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, chunk.Length - 4);
+        file.Write(number);
+        file.Write(chunk);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32.HashToUInt32(chunk));
+        file.Write(number);
+        file.Write(png.AsSpan(data + 8 + length));
+        return file.ToArray();
+    }
 
     private static byte[] Encode(int width, int height, SKColor color, SKEncodedImageFormat format)
     {

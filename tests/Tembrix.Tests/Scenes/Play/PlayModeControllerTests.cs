@@ -249,6 +249,47 @@ public sealed class PlayModeControllerTests
         Assert.Equal(1, runtime.DespawnSystem.Stat.Input.Perfect);
     }
 
+    [Fact]
+    public void An_8K_background_plays_at_the_size_of_the_window_and_again_at_the_larger_size_it_is_restarted_in()
+    {
+        using var app = new TestApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var level = app.Server.Catalogue.Levels[SampleLevels.SHORT];
+        byte[] file;
+        using (var bitmap = new SkiaSharp.SKBitmap(7680, 4320))
+        {
+            // Blurred a little, each half still shows on its own side.
+            bitmap.Erase(SkiaSharp.SKColors.Black);
+            bitmap.Erase(SkiaSharp.SKColors.White, SkiaSharp.SKRectI.Create(3840, 0, 3840, 4320));
+            file = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Jpeg, 90).ToArray();
+        }
+
+        var background = level.engine.background with
+        {
+            image = app.Server.Catalogue.Resources.Add(TRL.BackgroundImage, "8k.jpg", file),
+            configuration = app.Server.Catalogue.Resources.AddData(
+                TRL.BackgroundConfiguration, "8k", new Background.Configuration { blur = 1 }),
+        };
+        App.ConfigurationManager.Background($"Engine.{level.engine.name}", new()).Value =
+            new() { Server = new(Data: app.Server.Address), Item = background };
+        app.OpenLevel();
+
+        var runtime = app.StartPlay();
+        var first = runtime.BackgroundImage!;
+        Assert.Equal((1280, 720), (first.Width, first.Height));
+        Assert.True(first.GetPixel(100, 360).R < 0.1f && first.GetPixel(1180, 360).R > 0.9f);
+        app.RunTo(SampleLevels.ShortChart[^1].EndTime + 1);
+
+        app.Host.Size = new Vector2(720, 1280);
+        app.Settle();
+        app.Press("Restart");
+        app.AwaitPlay();
+        var second = runtime.BackgroundImage!;
+        Assert.Equal((2276, 1280), (second.Width, second.Height));
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.GetPixel(100, 640).R < 0.1f && second.GetPixel(2176, 640).R > 0.9f);
+    }
+
     private static void AssertLeftNothing(TestApp app)
     {
         app.Screen<LevelDetails>();
