@@ -35,9 +35,12 @@ internal static class Journal
     /// <summary>An input is about to be offered: the supervisor takes the level of memory before it.</summary>
     public static void BeginInput() => Console.WriteLine(BEGIN_INPUT);
 
-    /// <summary>The input has been handled, and its longest frame took so many seconds.</summary>
-    public static void EndInput(string input, double longestFrame) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{END_INPUT} {input} {longestFrame}"));
+    /// <summary>
+    /// The input has been handled: its longest frame took so many seconds, and the longest decode of one of its
+    /// pictures so many milliseconds.
+    /// </summary>
+    public static void EndInput(string input, double longestFrame, double longestDecode) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{END_INPUT} {input} {longestFrame} {longestDecode}"));
 
     public static void Reach(string screen) => Console.WriteLine($"{SCREEN} {screen}");
 

@@ -23,8 +23,8 @@ internal sealed class Supervisor
                 switch (line.Split(' ', 3))
                 {
                     case [Journal.BEGIN_INPUT]: (memory ??= new MemorySampler(child.Id)).Begin(); break;
-                    case [Journal.END_INPUT, var input, var frame] when memory is not null:
-                        EndInput(memory, $"{ordeal}.{input}", frame);
+                    case [Journal.END_INPUT, var input, var measures] when memory is not null:
+                        EndInput(memory, $"{ordeal}.{input}", measures.Split(' '));
                         break;
                     case [Journal.TRIAL, var number]: seed = int.Parse(number, CultureInfo.InvariantCulture); break;
                     case [Journal.COUNT, var name]: _counts.AddOrUpdate(name, 1, (_, sum) => sum + 1); break;
@@ -50,14 +50,17 @@ internal sealed class Supervisor
             Figure.Report($"faults.{name}", value, Gauge.UnitOf(name));
     }
 
-    private void EndInput(MemorySampler memory, string input, string frame)
+    /// <param name="measures">The longest frame in seconds, and the longest decode of one picture in milliseconds.</param>
+    private void EndInput(MemorySampler memory, string input, string[] measures)
     {
         var (rise, gap) = memory.End();
-        var longestFrame = double.Parse(frame, CultureInfo.InvariantCulture);
+        var (longestFrame, longestDecode) = (double.Parse(measures[0], CultureInfo.InvariantCulture),
+            double.Parse(measures[1], CultureInfo.InvariantCulture));
         foreach (var scope in new[] { "", $"{input}." })
         {
             Keep($"{scope}peak_extra_memory", rise);
             Keep($"{scope}longest_frame", longestFrame);
+            Keep($"{scope}picture_worst_ms", longestDecode);
             Keep($"{scope}memory_sample_gap", gap);
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Tembrix.Platform.Graphics;
@@ -27,11 +28,15 @@ internal static unsafe class ImageCodec
     /// <summary>Only one large decode holds its buffers at a time, so that together they stay within the bound.</summary>
     private static readonly SemaphoreSlim LargeDecode = new(1);
 
+    /// <summary>The longest that one decode has kept its thread busy, whether it gave a texture or refused the file.</summary>
+    public static TimeSpan LongestDecode { get; private set; }
+
     public static (int Width, int Height) Measure(ReadOnlyMemory<byte> file, long maxPixels)
     {
         if (PngRows.IsPng(file.Span))
         {
             using var png = PngRows.Open(file, maxPixels);
+            CheckData(png.DataBytes);
             return (png.Width, png.Height);
         }
 
@@ -43,10 +48,11 @@ internal static unsafe class ImageCodec
     /// <summary>Decodes the whole image at its own size.</summary>
     public static Texture Decode(ReadOnlySpan<byte> file, long maxPixels)
     {
+        using var timer = new Timer();
         using var data = SKData.CreateCopy(file);
         using var codec = Open(data, file, maxPixels, out var buffered);
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var reservation = Reserve(buffered + info.BytesSize64, CancellationToken.None);
+        using var reservation = Reserve(buffered + info.BytesSize64, timer, CancellationToken.None);
         var pixels = new byte[info.BytesSize];
         fixed (byte* address = pixels)
         {
@@ -66,6 +72,7 @@ internal static unsafe class ImageCodec
     public static Texture DecodeShrunk(
         ReadOnlyMemory<byte> file, long maxPixels, Func<int, int, Shrinker> shrinkerFor, CancellationToken token)
     {
+        using var timer = new Timer();
         if (PngRows.IsPng(file.Span)) return DecodePng(file, maxPixels, shrinkerFor, token);
 
         using var data = SKData.CreateCopy(file.Span);
@@ -81,7 +88,7 @@ internal static unsafe class ImageCodec
 
         var info = new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var isWhole = codec.EncodedFormat == SKEncodedImageFormat.Webp;
-        using var reservation = Reserve(buffered + (isWhole ? info.BytesSize64 : info.RowBytes), token);
+        using var reservation = Reserve(buffered + (isWhole ? info.BytesSize64 : info.RowBytes), timer, token);
         if (isWhole)
         {
             // WebP files give no rows before they are whole, but have shrunk already.
@@ -215,11 +222,28 @@ internal static unsafe class ImageCodec
     }
 
     /// <summary>Waits, for a large decode, until no other large decode holds its buffers.</summary>
-    private static Reservation Reserve(long bytes, CancellationToken token)
+    private static Reservation Reserve(long bytes, Timer timer, CancellationToken token)
     {
         if (bytes <= LARGE_BYTES) return default;
+        var start = Stopwatch.GetTimestamp();
         LargeDecode.Wait(token);
+        timer.Waited = Stopwatch.GetElapsedTime(start);
         return new Reservation(LargeDecode);
+    }
+
+    /// <summary>Adds the time that one decode kept its thread busy, less its wait for a turn, to <see cref="LongestDecode"/>.</summary>
+    private sealed class Timer : IDisposable
+    {
+        private readonly long _start = Stopwatch.GetTimestamp();
+
+        public TimeSpan Waited { get; set; }
+
+        public void Dispose()
+        {
+            var busy = Stopwatch.GetElapsedTime(_start) - Waited;
+            lock (LargeDecode)
+                if (busy > LongestDecode) LongestDecode = busy;
+        }
     }
 
     /// <summary>A large decode's turn, which ends when it is disposed.</summary>

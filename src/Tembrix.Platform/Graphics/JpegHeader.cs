@@ -15,10 +15,10 @@ internal sealed record JpegHeader(int Width, int Height, int Components, bool Is
     public const int MAX_SCANS = 32;
 
     /// <summary>
-    /// How many times over all scans together may go over the blocks of the image. The standard progression goes over
-    /// each block about five times; each pass over the largest picture allowed costs a decoder some 40 ms.
+    /// How many times over all scans together may go over the blocks of the image: the work of taking them in, which the
+    /// decoder does before it gives a row. The standard progression goes over each block about five times.
     /// </summary>
-    public const int MAX_PASSES = 12;
+    public const int MAX_PASSES = 8;
 
     /// <summary>What the decoder buffers: a file of more than one scan keeps every coefficient, two bytes each.</summary>
     public long BufferedBytes => (Scans > 1 || IsProgressive ? Blocks * 64 * 2 : 0) + WorkingBytes;

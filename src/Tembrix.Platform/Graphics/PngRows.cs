@@ -1,6 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Tembrix.Platform.Graphics;
 
@@ -163,38 +166,110 @@ internal sealed class PngRows : IDisposable
 
     private void MakeRows()
     {
-        if (_row.Length == 0) (_row, _previous) = (new byte[RowBytes(Width)], new byte[RowBytes(Width)]);
+        // Eight bytes of room past the end, into which a pixel's vector reaches.
+        if (_row.Length == 0) (_row, _previous) = (new byte[RowBytes(Width) + 8], new byte[RowBytes(Width) + 8]);
     }
 
     /// <remarks>
-    /// Every row of the file passes through here, shown or not, so it goes a span at a time: the first pixel, which has
-    /// nothing to its left, apart, and the bytes after it without a test for it.
+    /// Every row of the file passes through here, shown or not, so it goes a pixel at a time rather than a byte at a time:
+    /// a pixel of up to eight bytes is one vector, whose neighbours to the left are the result of the step before.
     /// </remarks>
     private void Unfilter(byte filter)
     {
         Span<byte> row = _row.AsSpan(0, _length), above = _previous.AsSpan(0, _length);
-        var step = Math.Min(_bytesPerPixel, row.Length);
+        var step = _bytesPerPixel;
         switch (filter)
         {
             case 0:
                 break;
-            case 1:
-                for (var i = step; i < row.Length; i++) row[i] += row[i - step];
-                break;
             case 2:
                 AddUp(row, above);
                 break;
+            case 1 or 3 or 4 when step > 1:
+                UnfilterPixels(filter, step);
+                break;
+            case 1:
+                for (var i = 1; i < row.Length; i++) row[i] += row[i - 1];
+                break;
             case 3:
-                for (var i = 0; i < step; i++) row[i] += (byte)(above[i] >> 1);
-                for (var i = step; i < row.Length; i++) row[i] += (byte)((row[i - step] + above[i]) >> 1);
+                row[0] += (byte)(above[0] >> 1);
+                for (var i = 1; i < row.Length; i++) row[i] += (byte)((row[i - 1] + above[i]) >> 1);
                 break;
             case 4:
-                for (var i = 0; i < step; i++) row[i] += above[i];
-                for (var i = step; i < row.Length; i++) row[i] += Paeth(row[i - step], above[i], above[i - step]);
+                row[0] += above[0];
+                for (var i = 1; i < row.Length; i++) row[i] += Paeth(row[i - 1], above[i], above[i - 1]);
                 break;
             default:
                 throw new InvalidDataException($"The image is damaged (filter {filter}).");
         }
+    }
+
+    /// <summary>
+    /// Unfilters pixels of <paramref name="step"/> bytes, from two to eight. Each is read as eight bytes, of which those
+    /// past the pixel go unused (the rows have room for them past their end), and written as its own bytes alone: a write
+    /// that the next read overlapped would hold that read up.
+    /// </summary>
+    private void UnfilterPixels(byte filter, int step)
+    {
+        ref var row = ref MemoryMarshal.GetArrayDataReference(_row);
+        ref var above = ref MemoryMarshal.GetArrayDataReference(_previous);
+        var bytes = Vector128.Create((short)0xFF);
+
+        // Kept wide, two bytes a sample, so that the step from one pixel to the next is as short as it can be.
+        var (left, upLeft) = (Vector128<short>.Zero, Vector128<short>.Zero);
+        for (var i = 0; i < _length; i += step)
+        {
+            var (raw, up) = (Widen(Load(ref row, i)), Widen(Load(ref above, i)));
+            var predictor = filter switch
+            {
+                1 => left,
+                3 => (left + up) >> 1,
+                _ => Paeth(left, up, upLeft),
+            };
+            left = (raw + predictor) & bytes;
+            upLeft = up;
+            Store(ref Unsafe.Add(ref row, i), Vector128.Narrow(left, left).AsUInt64().ToScalar(), step);
+        }
+    }
+
+    private static void Store(ref byte at, ulong pixel, int step)
+    {
+        if (step == 8)
+        {
+            Unsafe.WriteUnaligned(ref at, pixel);
+            return;
+        }
+
+        var done = 0;
+        if ((step & 4) != 0)
+        {
+            Unsafe.WriteUnaligned(ref at, (uint)pixel);
+            (done, pixel) = (4, pixel >> 32);
+        }
+
+        if ((step & 2) != 0)
+        {
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, done), (ushort)pixel);
+            (done, pixel) = (done + 2, pixel >> 16);
+        }
+
+        if ((step & 1) != 0) Unsafe.Add(ref at, done) = (byte)pixel;
+    }
+
+    private static Vector128<byte> Load(ref byte bytes, int at) =>
+        Vector128.CreateScalar(Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref bytes, at))).AsByte();
+
+    private static Vector128<short> Widen(Vector128<byte> bytes) => Vector128.WidenLower(bytes).AsInt16();
+
+    /// <summary>For each sample, the neighbour nearest to left + up - upLeft.</summary>
+    private static Vector128<short> Paeth(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft)
+    {
+        var (toLeft, fromUpLeft) = (Vector128.Abs(up - upLeft), up - upLeft);
+        var toUp = Vector128.Abs(left - upLeft);
+        var toUpLeft = Vector128.Abs(left - upLeft + fromUpLeft);
+        var isLeft = Vector128.LessThanOrEqual(toLeft, toUp) & Vector128.LessThanOrEqual(toLeft, toUpLeft);
+        var nearer = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(toUp, toUpLeft), up, upLeft);
+        return Vector128.ConditionalSelect(isLeft, left, nearer);
     }
 
     private static void AddUp(Span<byte> row, ReadOnlySpan<byte> above)
@@ -205,14 +280,11 @@ internal sealed class PngRows : IDisposable
         for (; i < row.Length; i++) row[i] += above[i];
     }
 
-    /// <summary>The neighbour nearest to left + up - upLeft, without a branch that the data could mislead.</summary>
+    /// <summary>The neighbour nearest to left + up - upLeft.</summary>
     private static byte Paeth(int left, int up, int upLeft)
     {
-        var (toLeft, toUp) = (Math.Abs(up - upLeft), Math.Abs(left - upLeft));
-        var toUpLeft = Math.Abs(left + up - 2 * upLeft);
-        var isLeft = toLeft <= toUp & toLeft <= toUpLeft;
-        var isUp = !isLeft & toUp <= toUpLeft;
-        return (byte)(isLeft ? left : isUp ? up : upLeft);
+        var (toLeft, toUp, toUpLeft) = (Math.Abs(up - upLeft), Math.Abs(left - upLeft), Math.Abs(left + up - 2 * upLeft));
+        return (byte)(toLeft <= toUp && toLeft <= toUpLeft ? left : toUp <= toUpLeft ? up : upLeft);
     }
 
     private int RowBytes(int pixels) => checked((int)(((long)pixels * _bitsPerPixel + 7) / 8));

@@ -23,6 +23,9 @@ public sealed class Texture
     /// <summary>How many textures have been made and not yet destroyed. A number that keeps growing is a leak.</summary>
     public static int LiveCount => Volatile.Read(ref _liveCount);
 
+    /// <summary>The longest that one decode has kept its thread busy, not counting a wait for its turn. For measuring.</summary>
+    public static TimeSpan LongestDecode => ImageCodec.LongestDecode;
+
     public int Width { get; }
     public int Height { get; }
     public TextureFormat Format { get; }

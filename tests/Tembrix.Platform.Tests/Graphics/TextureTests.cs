@@ -190,7 +190,7 @@ public sealed class TextureTests
     [Theory]
     [InlineData(8192, 1, 1, "MB of data")]
     [InlineData(256, 1, JpegHeader.MAX_SCANS + 1, "scans")]
-    [InlineData(8192, 2, 20, "go over it")]
+    [InlineData(8192, 2, 12, "go over it")]
     public void A_jpeg_that_would_cost_its_decoder_more_than_any_picture_is_refused_by_its_markers(
         int side, int sampling, int scans, string reason)
     {

@@ -37,7 +37,12 @@ internal static class ExhaustionTrial
 
     private static readonly (string Name, Func<Random, bool> Feed)[] Kinds =
     [
-        ("picture_bombs", FeedPictures),
+        ("picture_bombs", random => FeedPictures("picture_bombs", random, PictureBomb)),
+        ("jpeg_coefficients", random => FeedPictures("jpeg_coefficients", random, CoefficientBomb)),
+        ("jpeg_scans", random => FeedPictures("jpeg_scans", random, ScanBomb)),
+        ("png_second_header", random => FeedPictures("png_second_header", random, _ => Bombs.DeepPng(8, hasSecondHeader: true))),
+        ("png_dictionary", random => FeedPictures("png_dictionary", random, _ => Bombs.DeepPng(8, asksForDictionary: true))),
+        ("png_deep", random => FeedPictures("png_deep", random, DeepPng)),
         ("gzip_bombs", FeedGzipBomb),
         ("engine_nodes", random => Play("engine_nodes", random, EngineOfManyNodes)),
         ("level_entities", random => Play("level_entities", random, LevelOfManyEntities)),
@@ -58,21 +63,54 @@ internal static class ExhaustionTrial
         if (feed(new Random(seed))) Journal.Count($"{ORDEAL}.{name}.accepted");
     }
 
-    /// <summary>Every picture of the server is the same bomb: the home, the level's details and its play show them.</summary>
-    private static bool FeedPictures(Random random)
+    /// <summary>
+    /// Every picture of the server is the same bomb: the home's covers and thumbnails, the level's details, and the
+    /// skin, background and particle textures of its play.
+    /// </summary>
+    private static bool FeedPictures(string input, Random random, Func<Random, byte[]> bomb)
     {
         using var app = new TrialApp();
         App.ConfigurationManager.PreviewBgm.Value = 0;
         var catalogue = app.Server.Catalogue;
         var level = Fixtures.PutLightLevel(catalogue, hasClip: false);
-        var bomb = random.OneIn(2) ? Bombs.Png() : Bombs.ClaimingPng();
-        Journal.Note(bomb.Length > 1000 ? "decodes to 8192 × 8192" : "claims more than any image may have");
+        var file = bomb(random);
         foreach (var picture in Pictures(catalogue).DistinctBy(picture => picture.url))
-            catalogue.Resources.Add(picture.type, Path.GetFileName(picture.url), bomb);
+            catalogue.Resources.Add(picture.type, Path.GetFileName(picture.url), file);
 
-        using var gauge = new Gauge(app, "picture_bombs");
+        using var gauge = new Gauge(app, input);
         var isAccepted = app.Visit(app.Samples);
         return app.Inspect(level) && app.Play(random) && isAccepted;
+    }
+
+    private static byte[] PictureBomb(Random random)
+    {
+        var isDecoded = random.OneIn(2);
+        Journal.Note(isDecoded ? "decodes to 8192 × 8192" : "claims more than any image may have");
+        return isDecoded ? Bombs.Png() : Bombs.ClaimingPng();
+    }
+
+    /// <summary>A few hundred bytes whose coefficients come to 400 MB in full colour, or to 200 MB, within the bound.</summary>
+    private static byte[] CoefficientBomb(Random random)
+    {
+        var sampling = random.Next(1, 3);
+        Journal.Note(sampling == 1 ? "full colour" : "colour at half the size");
+        return Bombs.ProgressiveJpeg(sampling, scans: 1, hasData: false);
+    }
+
+    /// <summary>A hundred scans over 8192 × 8192 pixels, or as many as the bound lets through.</summary>
+    private static byte[] ScanBomb(Random random)
+    {
+        var scans = random.OneIn(2) ? 100 : 11;
+        Journal.Note($"{scans} scans");
+        return Bombs.ProgressiveJpeg(sampling: 2, scans, hasData: true);
+    }
+
+    /// <summary>16 bits a sample, 512 MB to unfilter; or 8 bits, 256 MB, the most that the bound lets through.</summary>
+    private static byte[] DeepPng(Random random)
+    {
+        var bitDepth = random.OneIn(2) ? 16 : 8;
+        Journal.Note($"{bitDepth} bits a sample");
+        return Bombs.DeepPng(bitDepth);
     }
 
     /// <summary>One of the level's data files unpacks to a gigabyte.</summary>

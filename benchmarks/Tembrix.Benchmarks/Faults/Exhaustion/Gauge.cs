@@ -2,7 +2,7 @@ namespace Tembrix.Benchmarks.Faults;
 
 /// <summary>
 /// Marks the handling of one input, from the moment it is offered until it is disposed, for a <see cref="MemorySampler"/>
-/// in the supervising process, and measures the longest frame meanwhile.
+/// in the supervising process, and measures the longest frame meanwhile, and the longest decode of one picture in the process.
 /// </summary>
 /// <remarks>
 /// The resident set is sampled from another process because a collection suspends every managed thread of this one, which
@@ -26,7 +26,10 @@ internal sealed class Gauge : IDisposable
     }
 
     public static string UnitOf(string figure) =>
-        figure.EndsWith("memory", StringComparison.Ordinal) ? "MB" : figure.EndsWith("gap", StringComparison.Ordinal) ? "ms" : "s";
+        figure.EndsWith("memory", StringComparison.Ordinal) ? "MB"
+        : figure.EndsWith("gap", StringComparison.Ordinal) || figure.EndsWith("_ms", StringComparison.Ordinal) ? "ms"
+        : "s";
 
-    public void Dispose() => Journal.EndInput(_input, _stage.LongestFrame.TotalSeconds);
+    public void Dispose() =>
+        Journal.EndInput(_input, _stage.LongestFrame.TotalSeconds, Texture.LongestDecode.TotalMilliseconds);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tembrix.Managers;
 
 /// <summary>
@@ -33,8 +31,6 @@ public sealed class PictureManager : Manager
     /// <summary>The most that <see cref="Bytes"/> has been, before the budget was applied.</summary>
     public long PeakBytes { get; private set; }
 
-    /// <summary>The longest that one picture has kept a worker decoding it, whether it was shown or refused.</summary>
-    public TimeSpan LongestDecode { get; private set; }
 
     /// <summary>
     /// The side to decode a picture at that is shown this many pixels across: the next of the standard sizes, which are
@@ -111,7 +107,7 @@ public sealed class PictureManager : Manager
         await _decoders.WaitAsync(token);
         try
         {
-            return await Task.Run(() => TimedDecode(file, picture.Side, token), CancellationToken.None);
+            return await Task.Run(() => Texture.DecodeSquare(file, Limits.IMAGE_PIXELS, picture.Side, token), CancellationToken.None);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -126,21 +122,6 @@ public sealed class PictureManager : Manager
         finally
         {
             _decoders.Release();
-        }
-    }
-
-    private Texture TimedDecode(byte[] file, int side, CancellationToken token)
-    {
-        var start = Stopwatch.GetTimestamp();
-        try
-        {
-            return Texture.DecodeSquare(file, Limits.IMAGE_PIXELS, side, token);
-        }
-        finally
-        {
-            var took = Stopwatch.GetElapsedTime(start);
-            lock (_decoders)
-                if (took > LongestDecode) LongestDecode = took;
         }
     }
 
