@@ -6,17 +6,17 @@ namespace Tembrix.Platform.Graphics;
 /// What a JPEG file's markers say of the work of decoding it, read before any decoder sees the file: its size, its
 /// components and how many times its scans go over them.
 /// </summary>
-internal sealed record JpegHeader(int Width, int Height, int Components, bool IsProgressive, int Scans, long Blocks, long ScannedBlocks)
+internal sealed record JpegHeader(int Width, int Height, int Components, bool IsProgressive, int Scans, long Blocks)
 {
     /// <summary>
-    /// The most scans a file may have. The standard progression has ten (six in gray), and encoders that search for a
-    /// smaller file choose among scripts of about as many.
+    /// The most scans a file may have. The standard progression has ten (six in gray); each scan costs the decoder a
+    /// pass over the blocks of its components before it gives the first row.
     /// </summary>
     public const int MAX_SCANS = 32;
 
     /// <summary>
     /// How many times over all scans together may go over the blocks of the image: the work of taking them in, which the
-    /// decoder does before it gives a row. The standard progression goes over each block about five times.
+    /// decoder does before it gives a row. The standard progression goes over each block five or six times.
     /// </summary>
     public const int MAX_PASSES = 8;
 
@@ -67,7 +67,7 @@ internal sealed record JpegHeader(int Width, int Height, int Components, bool Is
         }
 
         if (frame is null) throw Damaged("it has no frame");
-        return new JpegHeader(frame.Width, frame.Height, frame.Sampling.Length, frame.IsProgressive, scans, frame.Blocks, scanned);
+        return new JpegHeader(frame.Width, frame.Height, frame.Sampling.Length, frame.IsProgressive, scans, frame.Blocks);
     }
 
     /// <summary>Where the first marker after a scan's data begins: a stuffed 0xFF or a restart marker is data.</summary>

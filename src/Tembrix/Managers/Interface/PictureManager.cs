@@ -31,7 +31,6 @@ public sealed class PictureManager : Manager
     /// <summary>The most that <see cref="Bytes"/> has been, before the budget was applied.</summary>
     public long PeakBytes { get; private set; }
 
-
     /// <summary>
     /// The side to decode a picture at that is shown this many pixels across: the next of the standard sizes, which are
     /// half an octave apart, so that places of about the same size share one decode.
