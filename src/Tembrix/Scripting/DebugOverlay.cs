@@ -8,13 +8,16 @@ internal sealed class DebugOverlay : Component
 {
     private const double COUNTING_SECONDS = 0.2;
 
+    /// <summary>Enough of the theme's ground that its texts read over the brightest level, with a hint of what is under it.</summary>
+    private const float GROUND_OPACITY = 0.92f;
+
     private TextElement _textFPS = null!, _textData = null!;
     private double _countingSince;
     private int _frames;
     private float? _shown;
 
     public static Template<DebugOverlay> Template { get; } = new(overlay =>
-        Kit.Surface(ColorType.Main, alpha: 0.8f).AsColumn(
+        Kit.Surface(ColorType.Main, alpha: GROUND_OPACITY).AsColumn(
                 Kit.Label("UI.Gameplay.Debug.FrameRate", TextStyle.Caption),
                 Kit.Text("", TextStyle.Heading).As(out overlay._textFPS),
                 Kit.Label("UI.Gameplay.Debug.Log", TextStyle.Caption),

@@ -6,7 +6,7 @@ public sealed partial class PlayModeRuntime
 {
     private const float BACKDROP_FADE = 0.2f;
 
-    private SceneObject _canvas = null!, _container = null!, _elements = null!, _backdrop = null!;
+    private SceneObject _canvas = null!, _container = null!, _elements = null!, _shown = null!, _backdrop = null!;
     private SceneObject _pause = null!, _skip = null!;
     private DebugOverlay _debugOverlay = null!;
     private UISystem[] _hud = [];
@@ -14,9 +14,9 @@ public sealed partial class PlayModeRuntime
     public static Template<PlayModeRuntime> Template { get; } = new(runtime => Kit.Layers(runtime.Hud()));
 
     private SceneObject Hud() => _canvas = new SceneObject(new Canvas(order: 0)) { IsActive = false }.Holding(
+        // The debug overlay goes with the HUD under the pause screen, whose backdrop would leave it unreadable.
         _container = Kit.Layers(
-            _elements = Kit.Layers().With(new OpacityGroup()),
-            DebugOverlay.Template.Build(out _debugOverlay)),
+            Kit.Layers(_elements = Kit.Layers(), DebugOverlay.Template.Build(out _debugOverlay)).With(new OpacityGroup()).As(out _shown)),
         _backdrop = Kit.Surface(ThemeColor.ColorType.Main, cornerRadius: 0, alpha: 0.88f).With(new OpacityGroup(0)));
 
     /// <summary>It is as large as the engine makes the menu, and bright whatever the theme, like all of the HUD.</summary>
@@ -50,8 +50,8 @@ public sealed partial class PlayModeRuntime
         _container.Rect.SetRect(safeArea);
         _backdrop.CancelTweens();
         _backdrop.Get<OpacityGroup>().Opacity = 0;
-        _elements.CancelTweens();
-        _elements.Get<OpacityGroup>().Opacity = 1;
+        _shown.CancelTweens();
+        _shown.Get<OpacityGroup>().Opacity = 1;
         _debugOverlay.SceneObject.IsActive = IsDebug;
         _debugOverlay.Rect.Scale = new Vector2(App.Canvas.PixelsPerUnit);
         _canvas.IsActive = true;
@@ -68,15 +68,15 @@ public sealed partial class PlayModeRuntime
         SpreadBackdrop(1);
         _backdrop.Get<OpacityGroup>().Opacity = 0;
         _backdrop.FadeTo(1, BACKDROP_FADE);
-        _elements.CancelTweens();
-        _elements.FadeTo(0, BACKDROP_FADE);
+        _shown.CancelTweens();
+        _shown.FadeTo(0, BACKDROP_FADE);
     }
 
     /// <summary>It closes like an eye, which counts the player in, and the HUD comes back.</summary>
     private void CloseBackdrop()
     {
-        _elements.CancelTweens();
-        _elements.FadeTo(1, RESUME_DELAY);
+        _shown.CancelTweens();
+        _shown.FadeTo(1, RESUME_DELAY);
         SpreadBackdrop(0.5f);
         _backdrop.Animate(0.5f, 0, RESUME_DELAY, SpreadBackdrop).Eased(Ease.OutCubic);
     }

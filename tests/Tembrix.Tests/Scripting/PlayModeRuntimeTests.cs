@@ -85,6 +85,23 @@ public sealed class PlayModeRuntimeTests
     }
 
     [Fact]
+    public void The_debug_overlay_goes_with_the_hud_under_the_pause_and_comes_back_with_it()
+    {
+        using var rig = new PlayRig();
+        App.ConfigurationManager.DebugMode.Value = true;
+        rig.Play(new Behaviour { Initialize = Notation.Parse("DebugLog(0.1)") });
+        rig.Frame();
+        Assert.True(rig.Sees("Frames per second"));
+
+        rig.Runtime.Pause();
+        rig.Advance(1);
+        Assert.False(rig.Sees("Frames per second"));
+        rig.Runtime.Resume();
+        rig.Advance(5);
+        Assert.True(rig.Sees("Frames per second"));
+    }
+
+    [Fact]
     public void A_restart_and_a_replay_reproduce_the_play()
     {
         using var rig = new PlayRig();

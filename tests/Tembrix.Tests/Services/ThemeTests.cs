@@ -6,6 +6,9 @@ public sealed class ThemeTests : IDisposable
 {
     private const float READABLE = 4.5f;
 
+    /// <summary>What a text that can't be acted on needs: it says "not now" and can still be read.</summary>
+    private const float LEGIBLE = 3;
+
     private readonly TestApp _app = new();
 
     public void Dispose() => _app.Dispose();
@@ -17,8 +20,8 @@ public sealed class ThemeTests : IDisposable
             from theme in App.ThemeManager.Themes
             from pair in TextsOnFills(theme)
             from ground in Grounds(theme)
-            let contrast = Contrast(pair.Text, Over(ground, pair.Fill))
-            where contrast < READABLE
+            let contrast = Contrast(Over(Over(ground, pair.Fill), pair.Text), Over(ground, pair.Fill))
+            where contrast < (pair.Text == theme.UITextInactive ? LEGIBLE : READABLE)
             group contrast by $"{theme.Name} {HtmlColor.ToDigits(pair.Text)} on {HtmlColor.ToDigits(pair.Fill)}" into fault
             select $"{fault.Key}: {fault.Min():0.00}";
 
@@ -44,7 +47,8 @@ public sealed class ThemeTests : IDisposable
         Color[] atRest = [Color.Clear, theme.UIButtonDisabled, theme.UIButtonNormal];
         Color[] inUse = [theme.UIButtonHighlighted, theme.UIButtonPressed, theme.Success, theme.Warning];
         return atRest.Concat(inUse).Select(fill => (theme.UITextNormal, fill))
-            .Concat(atRest.Select(fill => (theme.UITextDisabled, fill)));
+            .Concat(atRest.Select(fill => (theme.UITextDisabled, fill)))
+            .Append((theme.UITextInactive, theme.UIButtonDisabled));
     }
 
     /// <summary>Every background colour, with and without a twinkle at its brightest, bare and under a panel.</summary>

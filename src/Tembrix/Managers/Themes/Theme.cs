@@ -23,6 +23,9 @@ public sealed class Theme
     /// <summary>Also the colour of captions, so it is quiet but readable.</summary>
     public required Color UITextDisabled { get; init; }
 
+    /// <summary>The text of a control that can't be pressed now: quieter than a caption, and still readable at 3:1.</summary>
+    public required Color UITextInactive { get; init; }
+
     public required Color UIButtonNormal { get; init; }
     public required Color UIButtonHighlighted { get; init; }
     public required Color UIButtonPressed { get; init; }

@@ -15,7 +15,6 @@ public sealed class Button(Tone tone) : StylizedClickable(tone)
         }
     }
 
-    // The disabled colour is that of captions too, and so on its own too strong to say "not now".
     private Color LabelColor(Theme theme) =>
-        State.Value == ClickableState.Disabled ? theme.UITextDisabled.Faded(0.45f) : theme.UITextNormal;
+        State.Value == ClickableState.Disabled ? theme.UITextInactive : theme.UITextNormal;
 }

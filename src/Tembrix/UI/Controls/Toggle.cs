@@ -34,7 +34,7 @@ public sealed class Toggle() : StylizedClickable(Tone.Normal)
     }
 
     private Color KnobColor(Theme theme) =>
-        State.Value == ClickableState.Disabled ? theme.UITextDisabled.Faded(0.45f) : theme.UITextNormal;
+        State.Value == ClickableState.Disabled ? theme.UITextInactive : theme.UITextNormal;
 
     /// <param name="isOn">The knob rests against the right end when on, against the left when off.</param>
     private void Slide(bool isOn, bool isImmediate)
