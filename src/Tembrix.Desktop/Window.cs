@@ -5,7 +5,9 @@ public sealed unsafe class Window : IDisposable
 {
     private const string TITLE = "Tembrix";
     private const int DEFAULT_WIDTH = 1280, DEFAULT_HEIGHT = 720;
-    private const int MIN_WIDTH = 480, MIN_HEIGHT = 320;
+
+    // The least window in which the interface's canvas, at its least scale, still has its whole reference size.
+    private const int MIN_WIDTH = 800, MIN_HEIGHT = 600;
 
     private readonly SDL_GLContextState* _context;
     private readonly SDL_Cursor* _textCursor;

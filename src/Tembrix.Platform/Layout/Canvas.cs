@@ -23,6 +23,12 @@ public sealed class Canvas(int order) : Component
     /// <summary>Makes the canvas at most its reference size instead, so that content of that size covers the window.</summary>
     public bool Covers { get; init; }
 
+    /// <summary>
+    /// The fewest window pixels a unit may take, so that texts stay readable in a small window; the canvas then has fewer
+    /// units than its reference size, and its content has to give way.
+    /// </summary>
+    public float LeastPixelsPerUnit { get; init; }
+
     public float PixelsPerUnit => Rect.Scale.X;
 
     protected override void AtCreation()
@@ -37,7 +43,7 @@ public sealed class Canvas(int order) : Component
     {
         var window = Vector2.Max(Display.Size, Vector2.One);
         var ratios = window / (ReferenceSize ?? window);
-        var scale = Covers ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y);
+        var scale = Covers ? Math.Max(ratios.X, ratios.Y) : Math.Max(Math.Min(ratios.X, ratios.Y), LeastPixelsPerUnit);
         Rect.AnchorMin = Rect.AnchorMax = Rect.Pivot = new Vector2(0.5f);
         Rect.SizeOffset = window / scale;
         Rect.Scale = new Vector2(scale);

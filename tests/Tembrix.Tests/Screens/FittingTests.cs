@@ -9,7 +9,9 @@ public sealed class FittingTests
     [InlineData(1024, 768, 1.2f, "English")]
     [InlineData(1024, 768, 1.2f, "日本語")]
     [InlineData(2560, 1440, 0.7f, "English")]
-    public void Short_texts_of_the_settings_and_of_a_level_s_editor_fit_at_any_size(
+    [InlineData(800, 600, 0.7f, "English")]
+    [InlineData(800, 600, 0.7f, "日本語")]
+    public void Short_texts_of_the_settings_and_of_a_level_s_editor_fit_at_any_size_and_stay_readable(
         int width, int height, float scale, string language)
     {
         using var app = new TestApp();
@@ -23,6 +25,7 @@ public sealed class FittingTests
 
         app.Open(Settings.Template);
         Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+        AssertReadable(app);
         app.GoBack();
 
         // The editor is found by its texts, whatever the language.
@@ -32,5 +35,14 @@ public sealed class FittingTests
         app.Press(Text("UI.Server.Details.Configuration"));
         app.WaitFor(Text("UI.Server.LevelConfiguration.UI.SecondaryMetricStyle"));
         Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
+        AssertReadable(app);
+    }
+
+    /// <summary>No text on the screen is set smaller than a caption at its least, in the window's pixels.</summary>
+    private static void AssertReadable(TestApp app)
+    {
+        var pixels = App.Canvas.PixelsPerUnit;
+        var small = app.Stage.ShownTexts().Where(text => text.FontSize * pixels < TextStyle.LEAST_CAPTION_PIXELS - 0.01f);
+        Assert.Empty(small.Select(text => $"\"{text.Text}\" at {text.FontSize * pixels:0.0} px"));
     }
 }

@@ -10,6 +10,12 @@ public sealed record TextStyle(float Size)
     public static TextStyle Body { get; } = new(24);
     public static TextStyle Caption { get; } = new(18) { Color = ColorType.UITextDisabled };
 
+    /// <summary>The fewest window pixels a caption is set in, however small the window or the chosen scale.</summary>
+    public const float LEAST_CAPTION_PIXELS = 12;
+
+    /// <summary>What that makes of a unit of the interface's canvas; every other text keeps its proportion to a caption.</summary>
+    public static float LeastPixelsPerUnit => LEAST_CAPTION_PIXELS / Caption.Size;
+
     public bool IsBold { get; init; }
 
     /// <summary>None leaves the colour to the button that the text is on.</summary>
