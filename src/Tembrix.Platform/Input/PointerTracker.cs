@@ -9,13 +9,22 @@ internal sealed class PointerTracker(Stage stage)
     private IPressHandler? _hovered, _pressed;
     private SceneObject? _grabbed, _dragged;
     private Vector2 _pressPosition, _position;
+    private Vector2? _hoverPosition;
+    private bool _isUnderStillPointer;
 
     public IPressHandler? Hovered => _hovered;
 
-    /// <summary>Lets what is now under the pointer know; none when the pointer is gone.</summary>
+    /// <summary>
+    /// Lets what is now under the pointer know; none when the pointer is gone. What comes under a pointer that has not moved,
+    /// as when a screen changes beneath it, is not hovered until the pointer moves: the user's eyes are elsewhere.
+    /// </summary>
     public void Hover(Vector2? position)
     {
         var hovered = position is { } point ? stage.TargetAt(point)?.FindAbove<IPressHandler>() : null;
+        var isStill = position is not null && position == _hoverPosition;
+        _hoverPosition = position;
+        _isUnderStillPointer = isStill && (_isUnderStillPointer || hovered != _hovered);
+        if (_isUnderStillPointer) hovered = null;
         if (hovered == _hovered) return;
         Send(_hovered, static handler => handler.OnPointerExit());
         _hovered = hovered;

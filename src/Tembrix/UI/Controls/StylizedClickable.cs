@@ -25,6 +25,9 @@ public class StylizedClickable(Tone tone) : Clickable
     /// <summary>How strongly the fill shows, from 0 to 1: a card that steps back fades its panel and keeps its text.</summary>
     public Ref<float> Presence { get; } = new(1);
 
+    /// <summary>Whether this is the current one of a list of choices, which its fill says more strongly than a hover.</summary>
+    public Ref<bool> IsChosen { get; } = new(false);
+
     protected PressedType SfxPressType { get; set; } = tone.PressType;
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -42,7 +45,7 @@ public class StylizedClickable(Tone tone) : Clickable
     protected override void AtStart()
     {
         var plate = SceneObject.Get<RawImage>();
-        plate.FollowTheme(theme => tone.Fill(theme, State.Value).Faded(Presence.Value), State, Presence);
+        plate.FollowTheme(theme => tone.Fill(theme, State.Value, IsChosen.Value).Faded(Presence.Value), State, Presence, IsChosen);
         if (tone.NormalType != NormalType.Transparent) plate.GroundOnTheme();
     }
 

@@ -25,10 +25,12 @@ public readonly record struct Tone(NormalType NormalType, PressedType PressType)
 
     public static Tone Warning => new(NormalType.Normal, PressedType.Warning);
 
-    public Color Fill(Theme theme, ClickableState state) => (state, NormalType, PressType) switch
+    /// <param name="isChosen">Whether it is the current choice, which takes the pressed fill, so that no hover outshines it.</param>
+    public Color Fill(Theme theme, ClickableState state, bool isChosen = false) => (state, NormalType, PressType) switch
     {
         (ClickableState.Disabled, NormalType.Transparent, _) => theme.UIButtonDisabled.Faded(0),
         (ClickableState.Disabled, _, _) => theme.UIButtonDisabled,
+        _ when isChosen => theme.UIButtonPressed,
         (ClickableState.Normal, NormalType.Transparent, _) => theme.UIButtonNormal.Faded(0),
         (ClickableState.Normal, NormalType.Surface, _) => theme.UIPanel,
         (ClickableState.Normal, NormalType.Prominent, _) => Accent(theme),

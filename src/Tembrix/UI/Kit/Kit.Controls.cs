@@ -28,9 +28,22 @@ public static partial class Kit
         return glyph;
     }
 
-    /// <summary>One of a list of choices: its mark and its label at its start, so that the marks line up down the list.</summary>
+    /// <summary>
+    /// One of a list of choices: its mark and its label at its start, so that the marks line up down the list. The current
+    /// one is filled too, more strongly than a hovered one.
+    /// </summary>
     public static SceneObject ChoiceButton<T>(Ref<T> current, T choice, SceneObject label, Action onClick) =>
-        Pressable(onClick).AsRow(CurrentMark(current, choice), label.Grow()).Spaced(GAP).Padded(MARGIN, 0).Height(CONTROL_HEIGHT);
+        Chosen(Pressable(onClick), current, choice)
+            .AsRow(CurrentMark(current, choice), label.Grow()).Spaced(GAP).Padded(MARGIN, 0).Height(CONTROL_HEIGHT);
+
+    /// <summary>Fills a control that stands for a choice while that is the current one.</summary>
+    public static SceneObject Chosen<T>(SceneObject control, Ref<T> current, T choice)
+    {
+        var clickable = control.Get<StylizedClickable>();
+        current.ToLocal(control).Watch(
+            value => clickable.IsChosen.Value = EqualityComparer<T>.Default.Equals(value, choice), isImmediate: true);
+        return control;
+    }
 
     /// <summary>A panel that is pressed as a whole. Fill it with <see cref="AsRow"/> or <see cref="AsColumn"/>.</summary>
     public static SceneObject Card(Action? onClick = null) => Pressable(onClick, Tone.Card);

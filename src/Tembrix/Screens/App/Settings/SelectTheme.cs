@@ -27,7 +27,7 @@ public sealed class SelectTheme : StepRoute
         // Not a button, which would give the mark the current theme's colour.
         var card = new StylizedClickable(Tone.Card);
         card.OnClick += onClick;
-        return Kit.Plate().With(card).AsRow(
+        return Kit.Chosen(Kit.Plate().With(card), App.ThemeManager.ThemeIndex, index).AsRow(
             new SceneObject(new RawImage { Color = theme.Main, CornerRadius = Kit.CORNER_RADIUS }).Width(200).Holding(
                 new SceneObject(
                     new RawImage { Color = theme.UIButtonPressed, CornerRadius = Kit.CORNER_RADIUS, OutlineWidth = 2 }),
