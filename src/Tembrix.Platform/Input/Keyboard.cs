@@ -8,6 +8,9 @@ public sealed class Keyboard
     /// <summary>The field that is being edited. The host runs the system's input method beside its caret.</summary>
     public TextInputField? Focus { get; private set; }
 
+    /// <summary>Enter ended the editing of this field, which in a form means "go ahead".</summary>
+    public event Action<TextInputField>? Submitted;
+
     public void ReportText(string text) => _reports.Enqueue(field => field.Type(text));
 
     /// <summary>What the input method has put together so far and not yet committed; empty when that is over.</summary>
@@ -17,6 +20,12 @@ public sealed class Keyboard
     /// <param name="byWord">Whether a movement or deletion spans a word, as with Control.</param>
     public void ReportKey(EditKey key, bool selects = false, bool byWord = false) =>
         _reports.Enqueue(field => field.Press(key, selects, byWord));
+
+    internal void Submit(TextInputField field)
+    {
+        SetFocus(null);
+        Submitted?.Invoke(field);
+    }
 
     internal void SetFocus(TextInputField? field)
     {

@@ -2,7 +2,10 @@ using Tembrix.Platform.Text;
 
 namespace Tembrix.Platform.Widgets;
 
-/// <summary>One line of editable text. A press begins editing; Enter, the back key or a press elsewhere ends it.</summary>
+/// <summary>
+/// One line of editable text. A press begins editing; Enter, the back key or a press elsewhere ends it, and Enter also
+/// tells <see cref="Keyboard.Submitted"/>.
+/// </summary>
 public sealed class TextInputField : Component, IPressHandler, IDragHandler
 {
     private const float CARET_WIDTH = 2;
@@ -164,7 +167,7 @@ public sealed class TextInputField : Component, IPressHandler, IDragHandler
                 _edited.Insert(text);
                 break;
             case EditKey.Enter:
-                Keyboard.SetFocus(null);
+                Keyboard.Submit(this);
                 break;
         }
     }

@@ -107,16 +107,20 @@ public sealed class RealWindow : IDisposable
         Find(text);
     }
 
-    /// <summary>Replaces the text of the field with this label.</summary>
+    /// <summary>Replaces the text of the field with this label, and leaves the field with Escape, which goes no further.</summary>
     public void Fill(string label, string text)
     {
         ClickNear(label, scope => scope.FindAll<TextInputField>().FirstOrDefault());
         Press("ctrl+a");
         Type(text);
-        Press("Return");
+        Press("Escape");
+        Until(() => Stage.Current.Input.Keyboard.Focus is null);
     }
 
     public void Click(Vector2 point) => Mouse(point, "click", 1);
+
+    /// <summary>Moves the mouse over a point without pressing.</summary>
+    public void Point(Vector2 point) => Mouse(point);
 
     /// <summary>Waits so many seconds, and then keeps the button down for a while.</summary>
     public void Hold(Vector2 point, double after, double duration) =>

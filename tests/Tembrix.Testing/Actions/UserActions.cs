@@ -60,14 +60,14 @@ public static class UserActions
 
     public static void Flip(this TestApp app, string label) => app.Press(() => app.FindNear<Toggle>(label), $"\"{label}\"");
 
-    /// <summary>Replaces the text of the field with this label.</summary>
+    /// <summary>Replaces the text of the field with this label, and leaves the field with the back key, which goes no further.</summary>
     public static void Fill(this TestApp app, string label, string text)
     {
         app.Press(() => app.FindNear<TextInputField>(label), $"the field \"{label}\"");
         app.PressKey(EditKey.SelectAll);
         app.PressKey(EditKey.Backspace);
         app.Type(text);
-        app.PressKey(EditKey.Enter);
+        app.PressBack();
     }
 
     public static void GoBack(this TestApp app)

@@ -80,6 +80,32 @@ public sealed class ChooserTests : IDisposable
     }
 
     [Fact]
+    public void Enter_in_a_form_s_field_confirms_it_once_confirm_can_be_pressed_and_the_empty_field_says_it_is_a_hint()
+    {
+        _app.Press("Play");
+        _app.Press("Add collection");
+        Assert.StartsWith("For example", Assert.Single(_app.Stage.ShownTexts(), text => text.Text.Contains("Favourites")).Text);
+        _app.Click(_app.Near<TextInputField>("Name").SceneObject);
+        _app.PressKey(EditKey.Enter);
+        Assert.Empty(App.CollectionManager.Items);
+        Assert.True(_app.Sees("Name"));
+
+        _app.Click(_app.Near<TextInputField>("Name").SceneObject);
+        _app.Type("Evening");
+        _app.PressKey(EditKey.Enter);
+        _app.WaitFor("Add collection");
+        Assert.Equal("Evening", Assert.Single(App.CollectionManager.Items).Name);
+
+        _app.Press("Add server");
+        _app.Fill("Name", "Mine");
+        _app.Click(_app.Near<TextInputField>("Address").SceneObject);
+        _app.Type("http://a.test");
+        _app.PressKey(EditKey.Enter);
+        _app.WaitFor("Add server");
+        Assert.Equal([new CustomServer("Mine", "http://a.test")], App.CustomServerManager.Items);
+    }
+
+    [Fact]
     public void A_change_that_cannot_be_written_says_so()
     {
         _app.Press("Play");

@@ -7,7 +7,7 @@ public abstract class StepRoute : Route, IStep
 
     public void OnConfirmClick() => OnNext?.Invoke(this);
 
-    /// <summary>The button for a page's footer.</summary>
+    /// <summary>The button for a page's footer, which Enter in any of the page's fields presses too.</summary>
     protected SceneObject ConfirmButton(string key = "UI.Common.Confirm", VectorImage? icon = null) =>
-        Kit.Button(key, icon ?? Icon.Check, OnConfirmClick, Tone.Primary).AtLeast(width: 240);
+        Kit.Button(key, icon ?? Icon.Check, OnConfirmClick, Tone.Primary).With(new EnterConfirms()).AtLeast(width: 240);
 }

@@ -56,13 +56,18 @@ public sealed partial class ListView
         Kit.Spacer(),
         Kit.IconButton(Icon.Search, OnSearchClick));
 
-    private SceneObject JumpPanel() => Kit.Layers(
-        Kit.Backdrop(),
-        Kit.Popup(
-            Kit.Label("UI.Common.ListView.Jump", TextStyle.Title.Centered),
-            Input.Template.Build().As(out _inputPage),
-            Kit.Buttons(
-                Kit.Button("UI.Common.Cancel", null, OnJumpCancel),
-                Kit.Button("UI.Common.Confirm", Icon.Check, OnJumpConfirm, Tone.Primary).As(out _buttonJumpConfirm))))
-        .As(out _jump).Fadeable(isShown: false);
+    private SceneObject JumpPanel()
+    {
+        var panel = Kit.Layers();
+        return panel.Holding(
+            Kit.Backdrop(),
+            Kit.Popup(
+                Kit.Label("UI.Common.ListView.Jump", TextStyle.Title.Centered),
+                Input.Template.Build().As(out _inputPage),
+                Kit.Buttons(
+                    Kit.Button("UI.Common.Cancel", null, OnJumpCancel),
+                    Kit.Button("UI.Common.Confirm", Icon.Check, OnJumpConfirm, Tone.Primary)
+                        .With(new EnterConfirms { Form = panel }).As(out _buttonJumpConfirm))))
+            .As(out _jump).Fadeable(isShown: false);
+    }
 }
