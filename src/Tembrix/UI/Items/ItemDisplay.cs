@@ -3,7 +3,10 @@ using static Tembrix.UI.ThemeColor;
 
 namespace Tembrix.UI;
 
-/// <summary>The card of an item: its thumbnail, its texts, and a warning when its version is not supported.</summary>
+/// <summary>
+/// The card of an item: its thumbnail, its texts, and a warning when its version is not supported. Every kind's card sets
+/// its title above its subtitle in weight, and its facts below both.
+/// </summary>
 public sealed class ItemDisplay<T> : Component where T : class, IAPIItem, new()
 {
     private Image _thumbnail = null!;
@@ -22,7 +25,7 @@ public sealed class ItemDisplay<T> : Component where T : class, IAPIItem, new()
         Image.Template.Build(out _thumbnail).Square(Height - 2 * Kit.MARGIN),
         Kit.Column(
             Kit.Row([
-                Kit.Text("", IsLevel ? TextStyle.Title : TextStyle.Heading).As(out _title).Grow(),
+                Kit.Text("", TextStyle.Title).As(out _title).Grow(),
                 _incompatible = Kit.Badge(Kit.Label("UI.Server.Item.Incompatible", BadgeStyle), ColorType.Warning),
                 .. ForLevels(() => Kit.Badge(Kit.Text("", TextStyle.Heading).As(out _rating)).AtLeast(width: 60))]).Height(40),
             Kit.Text().As(out _subtitle),

@@ -35,6 +35,51 @@ public sealed class ItemDisplayTests
     }
 
     [Fact]
+    public void Every_kind_s_card_sets_its_title_above_its_subtitle_and_that_above_its_facts()
+    {
+        using var app = new TestApp();
+        var catalogue = app.Server.Catalogue;
+        IAPIItem[] items =
+        [
+            catalogue.Levels[0], catalogue.Skins[0], catalogue.Backgrounds[0], catalogue.Effects[0], catalogue.Particles[0],
+            catalogue.Engines[0],
+        ];
+        var faults = items.Select(item => item switch
+            {
+                APILevel level => Weights(app, level),
+                APISkin skin => Weights(app, skin),
+                APIBackground background => Weights(app, background),
+                APIEffect effect => Weights(app, effect),
+                APIParticle particle => Weights(app, particle),
+                APIEngine engine => Weights(app, engine),
+                _ => throw new ArgumentException(item.GetType().Name),
+            })
+            .Where(weights => !(weights.Title > weights.Subtitle && weights.Subtitle > weights.Author))
+            .Select(weights => $"{weights.Kind}: title {weights.Title}, subtitle {weights.Subtitle}, author {weights.Author}");
+
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The sizes in which a card sets its item's title, subtitle and author, a bold text counting a size more.</summary>
+    private static (string Kind, float Title, float Subtitle, float Author) Weights<T>(TestApp app, T item)
+        where T : class, IAPIItem, new()
+    {
+        var display = new ItemDisplay<T>();
+        var card = app.Show(display.Layout(Kit.Surface()).Width(1000));
+        display.Populate(new CustomServerAPI("", app.Server.Address), item);
+        var texts = card.FindAll<TextElement>();
+        float Weight(string text)
+        {
+            var element = texts.Single(element => element.Text == text);
+            return element.FontSize + (element.IsBold ? 1 : 0);
+        }
+
+        var weights = (typeof(T).Name, Weight(item.Title), Weight(item.Subtitle), Weight(item.Author));
+        card.Destroy();
+        return weights;
+    }
+
+    [Fact]
     public void A_level_card_out_of_focus_dims_its_cover_and_its_panel_but_not_its_texts()
     {
         using var app = new TestApp();
