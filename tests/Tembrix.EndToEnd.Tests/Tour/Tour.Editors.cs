@@ -48,7 +48,7 @@ public sealed partial class Tour
         Look("style-tween", "Cubic out");
         BackTo("Opacity");
         BackTo("Secondary metric style");
-        Look("level-styles", "101% · 100%");
+        Look("level-styles", "101%");
     }
 
     private void ConfigureEngine()

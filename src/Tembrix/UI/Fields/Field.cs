@@ -3,8 +3,8 @@ namespace Tembrix.UI;
 /// <summary>One row of a form: label, value, control and reset button, in columns that all rows share.</summary>
 public abstract class Field : Component
 {
-    // Wide enough for a size and an opacity side by side, such as "200% · 100%".
-    private const float VALUE_WIDTH = 150;
+    // Wide enough for a size and an opacity side by side, each over its name, and for the two names of a swatch's halves.
+    private const float VALUE_WIDTH = 180;
     private const float CONTROL_WIDTH = 400;
 
     private LocalizedText _label = null!;

@@ -47,13 +47,29 @@ public static partial class Kit
     public static SceneObject Badge(SceneObject text, ColorType color = ColorType.UIButton) =>
         Surface(color).With(new Stack(Axis.Horizontal) { Padding = new(GAP, 0), Alignment = 0.5f }).Holding(text).Size(0, 40);
 
-    /// <summary>A colour over a half dark, half light ground, which gives its transparency away.</summary>
-    public static SceneObject Swatch(out ColorDisplay display) => Layers(
-        new SceneObject(new RawImage { Color = Color.White, CornerRadius = CORNER_RADIUS }),
-        new SceneObject(new Clip()).Spanning(Vector2.Zero, new Vector2(0.5f, 1)).Holding(
-            new SceneObject(new RawImage { Color = Color.Black, CornerRadius = CORNER_RADIUS })
-                .Spanning(Vector2.Zero, new(2, 1))),
-        Plate().With(new ColorDisplay()).As(out display));
+    /// <summary>
+    /// A colour over a half black, half white ground, which gives its transparency away. A strip of the ground at its foot
+    /// names each half, in the ground's opposite.
+    /// </summary>
+    public static SceneObject Swatch(out ColorDisplay display)
+    {
+        const float NAMES_HEIGHT = 24;
+        return Layers(
+            new SceneObject(new RawImage { Color = Color.White, CornerRadius = CORNER_RADIUS }),
+            new SceneObject(new Clip()).Spanning(Vector2.Zero, new Vector2(0.5f, 1)).Holding(
+                new SceneObject(new RawImage { Color = Color.Black, CornerRadius = CORNER_RADIUS })
+                    .Spanning(Vector2.Zero, new(2, 1))),
+            Plate().With(new ColorDisplay()).As(out display).Inset(bottom: NAMES_HEIGHT),
+            Row(GroundName("UI.Color.OnBlack", Color.White), GroundName("UI.Color.OnWhite", Color.Black))
+                .Spaced(0).Height(NAMES_HEIGHT).Bottom());
+
+        static SceneObject GroundName(string key, Color ink)
+        {
+            var name = Label(key, TextStyle.Caption.Centered with { Color = null }).Grow();
+            name.Get<TextElement>().Color = ink;
+            return name;
+        }
+    }
 
     public static SceneObject Spinner() => LoadingSpinner.Template.Build();
 

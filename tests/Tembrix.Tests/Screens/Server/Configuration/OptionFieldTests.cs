@@ -14,18 +14,18 @@ public sealed class OptionFieldTests
     {
         using var app = new TestApp();
         App.ConfigurationManager.Option("Level.first-steps", "Lamp", 0).Value = 0.5f;
-        App.ConfigurationManager.Option("Scope.shared", "Size", 0).Value = 1.9f;
+        App.ConfigurationManager.Option("Scope.shared", "Spread", 0).Value = 1.9f;
         app.Configure(LevelWith(app,
             new Option { name = "Lamp", type = "toggle", def = 1 },
-            new Option { name = "Size", type = "select", scope = "shared", def = 2, values = ["Small", "Fair", "Large"] }));
+            new Option { name = "Spread", type = "select", scope = "shared", def = 2, values = ["Small", "Fair", "Large"] }));
         Assert.True(app.Near<ToggleField>("Lamp").Value.Value);
         Assert.True(app.Sees("Fair"));
         Assert.Equal([0.5f, 1.9f], StoredSettings().Floats.Values);
 
         app.Flip("Lamp");
-        app.Press(Icon.Back, near: "Size");
+        app.Press(Icon.Back, near: "Spread");
         Assert.Equal(
-            new() { [LEVEL + "Lamp"] = 0, ["LevelConfiguration.Option.Scope.shared.Size"] = 0 },
+            new() { [LEVEL + "Lamp"] = 0, ["LevelConfiguration.Option.Scope.shared.Spread"] = 0 },
             StoredSettings().Floats);
 
         app.Flip("Lamp");
