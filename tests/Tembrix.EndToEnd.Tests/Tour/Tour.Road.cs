@@ -88,10 +88,10 @@ public sealed partial class Tour
         Note("life", tint, shot.Ground(bar));
     }
 
-    private void Note(string text, int ink, int ground)
+    private void Note(string text, int ink, int ground, float least = READABLE)
     {
         var contrast = Screenshot.Contrast(ink, ground);
-        if (contrast < READABLE) _illegible.Add($"{_lastPicture}: \"{text}\" {ink:X6} on {ground:X6} is {contrast:0.00} : 1");
+        if (contrast < least) _illegible.Add($"{_lastPicture}: \"{text}\" {ink:X6} on {ground:X6} is {contrast:0.00} : 1");
     }
 
     private static int Rgb(Color color) =>
