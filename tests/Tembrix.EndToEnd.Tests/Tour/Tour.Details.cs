@@ -77,14 +77,19 @@ public sealed partial class Tour
     private void WeighCardsAndStyles()
     {
         _window.Click("Samples");
-        _window.Click("More", near: "Skins");
-        CheckTexts(Look("skin-list", "Paper"), "Paper", "Flat shapes on slate", "Neon");
-        BackTo("Skins");
-
         _window.Click("More", near: "Levels");
         _window.Click("First Steps");
         _window.Find("Description");
         _window.Click("Configure");
+        _window.Click(Icon.Skin);
+        _window.Find("Harbour");
+        _window.Click("Change", near: "Skin");
+        _window.Click("Samples");
+        CheckTexts(Look("skin-list", "Paper"), "Paper", "Flat shapes on slate", "Neon", "Glowing bars on dark glass");
+        _window.Click("Paper");
+        CheckTexts(Look("level-overrides", "Look and sound"), "Paper", "Harbour");
+        _window.Click("Reset", near: "Skin");
+
         _window.Click(Icon.Display);
         _window.Find("Mark errors from (ms)");
         _window.Until(ScreenReading.IsSettled);
@@ -113,8 +118,7 @@ public sealed partial class Tour
         var overlay = _window.Read(() =>
             Stage.Current.ShownTexts().Single(text => text.Text == "Frames per second").SceneObject.Parent!);
         _window.Until(() => overlay.FindAll<TextElement>().All(text => text.Text != ""));
-        var texts = _window.Read(() => overlay.FindAll<TextElement>().Select(text => text.Text).ToArray());
-        CheckTexts(Picture("debug-overlay"), texts);
+        CheckTexts(Picture("debug-overlay"), READABLE, () => overlay.FindAll<TextElement>());
 
         PausePlay();
         _window.Until(() => overlay.Opacity() == 0);
@@ -129,14 +133,24 @@ public sealed partial class Tour
     /// <summary>Each of these texts is shown, and stands out from what lies under it by at least so much.</summary>
     private void CheckTexts(Screenshot shot, float least, params string[] texts)
     {
-        var shown = _window.Read(() => Stage.Current.ShownTexts()
-            .Where(text => texts.Contains(text.Text) && Stage.Current.IsOnScreen(text))
+        var found = CheckTexts(shot, least, () => Stage.Current.ShownTexts().Where(text => texts.Contains(text.Text)));
+        Assert.Empty(texts.Except(found));
+    }
+
+    /// <summary>Each of the texts found that is on screen stands out from what lies under it by at least so much.</summary>
+    /// <returns>The texts that were measured, as the picture was taken: a number that runs may have changed since.</returns>
+    private List<string> CheckTexts(Screenshot shot, float least, Func<IEnumerable<TextElement>> find)
+    {
+        var shown = _window.Read(() => find()
+            .Where(text => text.Text != "" && Stage.Current.IsOnScreen(text))
             .Select(text => (text.Text, text.Rect.ScreenBounds, Rgb(text.Color))).ToList());
-        Assert.Empty(texts.Except(shown.Select(text => text.Text)));
+        Assert.NotEmpty(shown);
         foreach (var (text, box, color) in shown)
         {
             var ground = shot.Ground(box);
             Note(text, shot.Ink(box, ground, color), ground, least);
         }
+
+        return [.. shown.Select(text => text.Text)];
     }
 }

@@ -60,7 +60,7 @@ public sealed class ItemDisplayTests
         Assert.Empty(faults);
     }
 
-    /// <summary>The sizes in which a card sets its item's title, subtitle and author, a bold text counting a size more.</summary>
+    /// <summary>The sizes in which a card sets its item's title, subtitle and author.</summary>
     private static (string Kind, float Title, float Subtitle, float Author) Weights<T>(TestApp app, T item)
         where T : class, IAPIItem, new()
     {
@@ -68,11 +68,7 @@ public sealed class ItemDisplayTests
         var card = app.Show(display.Layout(Kit.Surface()).Width(1000));
         display.Populate(new CustomServerAPI("", app.Server.Address), item);
         var texts = card.FindAll<TextElement>();
-        float Weight(string text)
-        {
-            var element = texts.Single(element => element.Text == text);
-            return element.FontSize + (element.IsBold ? 1 : 0);
-        }
+        float Weight(string text) => texts.Single(element => element.Text == text).FontSize;
 
         var weights = (typeof(T).Name, Weight(item.Title), Weight(item.Subtitle), Weight(item.Author));
         card.Destroy();
