@@ -120,6 +120,27 @@ public sealed class ListViewTests
     }
 
     [Fact]
+    public void Enter_in_the_jump_goes_ahead_once_the_page_typed_is_one_of_the_list_s()
+    {
+        using var app = new TestApp();
+        var list = ListRig.Open(app, page: 2, itemCount: 20, pageMax: 2);
+        app.Press("3 / 3");
+        app.WaitFor("Go to page");
+        app.Type("9");
+        app.PressKey(EditKey.Enter);
+        app.Settle();
+        Assert.True(app.Sees("Go to page"));
+        Assert.Empty(list.Requests);
+
+        app.Click(app.Near<TextInputField>("Go to page").SceneObject);
+        app.PressKey(EditKey.SelectAll);
+        app.Type("1");
+        app.PressKey(EditKey.Enter);
+        app.Settle();
+        Assert.False(app.Sees("Go to page"));
+    }
+
+    [Fact]
     public void A_query_is_summed_up_as_far_as_the_options_explain_it()
     {
         using var app = new TestApp();
