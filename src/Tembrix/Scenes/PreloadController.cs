@@ -19,7 +19,11 @@ public sealed class PreloadController : Component
         return new SceneObject().Holding(
             Managers(canvasGlow).As(out controller._global).Holding(
                 new SceneObject(canvasGlow),
-                new SceneObject(new Canvas(order: 2) { ReferenceSize = new Vector2(1200, 800), LeastPixelsPerUnit = TextStyle.LeastPixelsPerUnit })
+                new SceneObject(new Canvas(order: 2)
+                {
+                    ReferenceSize = new Vector2(1200, 800),
+                    LeastPixelsPerUnit = TextStyle.LeastPixelsPerUnit,
+                })
                     .As(out controller._canvas)
                     .Holding(new SceneObject(new SafeAreaContainer()).As(out controller._canvasContainer))),
             new SceneObject(controller));

@@ -6,7 +6,10 @@ public sealed partial class PlayModeRuntime
 {
     private const float BACKDROP_FADE = 0.2f;
 
-    private SceneObject _canvas = null!, _container = null!, _elements = null!, _shown = null!, _backdrop = null!;
+    private SceneObject _canvas = null!, _container = null!, _elements = null!, _backdrop = null!;
+
+    /// <summary>What fades out under the pause screen: the HUD's elements and the debug overlay.</summary>
+    private SceneObject _shown = null!;
     private SceneObject _pause = null!, _skip = null!;
     private DebugOverlay _debugOverlay = null!;
     private UISystem[] _hud = [];
@@ -16,7 +19,7 @@ public sealed partial class PlayModeRuntime
     private SceneObject Hud() => _canvas = new SceneObject(new Canvas(order: 0)) { IsActive = false }.Holding(
         // The debug overlay goes with the HUD under the pause screen, whose backdrop would leave it unreadable.
         _container = Kit.Layers(
-            Kit.Layers(_elements = Kit.Layers(), DebugOverlay.Template.Build(out _debugOverlay)).With(new OpacityGroup()).As(out _shown)),
+            _shown = Kit.Layers(_elements = Kit.Layers(), DebugOverlay.Template.Build(out _debugOverlay)).With(new OpacityGroup())),
         _backdrop = Kit.Surface(ThemeColor.ColorType.Main, cornerRadius: 0, alpha: 0.88f).With(new OpacityGroup(0)));
 
     /// <summary>It is as large as the engine makes the menu, and bright whatever the theme, like all of the HUD.</summary>
