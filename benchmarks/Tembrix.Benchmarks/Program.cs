@@ -7,6 +7,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["list"] = ListBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
     ["transfer"] = TransferBenchmark.Run,
+    ["records"] = RecordsBenchmark.Run,
     ["audio"] = AudioBenchmark.Run,
     ["music"] = MusicBenchmark.Run,
     ["start"] = StartBenchmark.Run,

@@ -20,8 +20,15 @@ namespace Tembrix.Platform.Json;
 /// </param>
 public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAllocated)
 {
+    /// <summary>The longest text, in UTF-16 code units, that a read shares with its equals rather than allocating again.</summary>
+    private const int SHARED_TEXT_LENGTH = 256;
+
     [ThreadStatic]
     private static long _allocatedAtStart, _maxBytesAllocated;
+
+    /// <summary>The short texts of the read in progress. A list of records repeats most of them: names, types, hashes.</summary>
+    [ThreadStatic]
+    private static HashSet<string>? _texts;
 
     private readonly JsonSerializerOptions _options = new()
     {
@@ -50,7 +57,46 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
             CheckMemory();
         }
 
-        return JsonSerializer.Deserialize(json, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+        try
+        {
+            _texts = [];
+            return JsonSerializer.Deserialize(json, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+        }
+        finally
+        {
+            _texts = null;
+        }
+    }
+
+    /// <summary>
+    /// Binds a UTF-8 text a piece at a time, so that the text is never whole in memory: only its records are. A stream that
+    /// begins with the byte-order mark of another encoding is read whole, as <see cref="Read{T}(ReadOnlySpan{byte})"/> does.
+    /// </summary>
+    /// <param name="stream">A stream that can seek, at the text's start.</param>
+    /// <exception cref="JsonException">The text is not JSON, or does not have the shape of <typeparamref name="T"/>.</exception>
+    public T Read<T>(Stream stream)
+    {
+        var start = stream.Position;
+        Span<byte> mark = stackalloc byte[4];
+        mark = mark[..stream.ReadAtLeast(mark, mark.Length, throwOnEndOfStream: false)];
+        stream.Position = start;
+        if (EncodingOf(mark).Encoding != Encoding.UTF8)
+        {
+            var text = new MemoryStream();
+            stream.CopyTo(text);
+            return Read<T>(text.GetBuffer().AsSpan(0, (int)text.Length));
+        }
+
+        var type = Begin<T>();
+        try
+        {
+            _texts = [];
+            return JsonSerializer.Deserialize(stream, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+        }
+        finally
+        {
+            _texts = null;
+        }
     }
 
     /// <summary>The value as UTF-8 text without a byte-order mark, with its keys in declaration order.</summary>
@@ -155,6 +201,25 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
     {
         var info = options.GetTypeInfo(type);
         return JsonSerializer.Deserialize(info.Kind == JsonTypeInfoKind.Enumerable ? "[]"u8 : "{}"u8, info);
+    }
+
+    /// <summary>A text of the record being read; one equal to an earlier short one is that one.</summary>
+    internal static string ReadText(ref Utf8JsonReader reader)
+    {
+        CheckMemory();
+        var length = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
+        if (_texts is null || length > SHARED_TEXT_LENGTH || reader.TokenType != JsonTokenType.String)
+            return reader.GetString() ?? "";
+
+        // A UTF-8 text has no fewer bytes than UTF-16 code units, escaped or not.
+        Span<char> chars = stackalloc char[SHARED_TEXT_LENGTH];
+        chars = chars[..reader.CopyString(chars)];
+        var texts = _texts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (texts.TryGetValue(chars, out var text)) return text;
+
+        text = new string(chars);
+        _texts.Add(text);
+        return text;
     }
 
     /// <summary>Called for each record and each text that is read.</summary>

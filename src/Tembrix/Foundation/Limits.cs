@@ -21,8 +21,17 @@ public static class Limits
     /// <summary>What binding one JSON text may allocate: a few bytes of text can stand for far more of records.</summary>
     public const long JSON_ALLOCATED_BYTES = 256 << 20;
 
-    /// <summary>One record file of the data folder. Anything larger is unreadable, and is set aside.</summary>
-    public const int STORED_FILE_BYTES = 64 << 20;
+    /// <summary>
+    /// One record file of the data folder. Its writer refuses to go past it, so that whatever it writes reads back: the
+    /// collections of 50,000 levels take 170 MB. The file is read a piece at a time, so that only its records are held.
+    /// </summary>
+    public const int STORED_FILE_BYTES = 192 << 20;
+
+    /// <summary>
+    /// What binding one record file may allocate. A list of levels allocates 2.2 times its bytes, garbage included, since
+    /// texts that repeat are shared; a file that stands for far more records than its size is refused.
+    /// </summary>
+    public const long STORED_ALLOCATED_BYTES = 5L * STORED_FILE_BYTES / 2;
 
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const long ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;

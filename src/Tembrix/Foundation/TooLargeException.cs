@@ -17,6 +17,10 @@ public sealed class TooLargeException(string message, string localizationName, l
     public static TooLargeException Entities() => new(
         $"The level has more than {Limits.LEVEL_ENTITIES} entities.", "UI.Common.Error.TooLarge.Entities", Limits.LEVEL_ENTITIES);
 
+    public static TooLargeException Record(string path) => new(
+        $"{path} would be larger than {Limits.STORED_FILE_BYTES} bytes, more than is read back.",
+        "UI.Common.Error.TooLarge.Record", Limits.STORED_FILE_BYTES >> 20);
+
     public static TooLargeException Unpacked() => new(
         $"The file unpacks to more than {Limits.DECOMPRESSED_BYTES} bytes.", "UI.Common.Error.TooLarge.Unpacked",
         Limits.DECOMPRESSED_BYTES >> 20);

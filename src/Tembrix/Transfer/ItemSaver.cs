@@ -40,6 +40,18 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
     protected override async Task<APILevel> CopyLevel(ItemSteps steps, APILevel level) =>
         await CopyEmbedded(await CopyResources(steps, level));
 
+    /// <summary>
+    /// What to throw when the collections could not be written. A list too large for its file is explained here, since no
+    /// retry helps; any other failure is the disk's.
+    /// </summary>
+    /// <param name="failure">The reason that the collections' manager gave.</param>
+    internal static async Task<Exception> CollectionsFailure(Exception? failure)
+    {
+        if (failure is not TooLargeException reason) return DiskFailure();
+        await App.UIManager.ErrorCancel(reason.LocalizationName);
+        return new ErrorThenCancelledException();
+    }
+
     /// <summary>Its message is for the user: the loading screen shows it.</summary>
     internal static IOException DiskFailure() => new(App.LocalizationManager.GetText("UI.Server.Save.Error.Description"));
 }

@@ -42,7 +42,9 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
 
         var store = App.CollectionManager;
         if (store.Add(importer._collection)) return;
+        var failure = store.SaveFailure;
         store.Remove(store.Count - 1);
+        if (failure is TooLargeException) throw await ItemSaver.CollectionsFailure(failure);
         throw new IOException("The list of collections could not be written.");
     }
 

@@ -16,8 +16,13 @@ public static class RepositoryMaintenance
         }
     }
 
-    /// <summary>Deletes every file that no item of the collections needs.</summary>
-    public static async Task DeleteUnused(IReadOnlyList<Collection> collections)
+    /// <summary>
+    /// Deletes every file that no item of the collections needs, and none that a kept list of collections may name: any file
+    /// whose hash is written in such a list stays, and so does every clip, which only an effect's data names.
+    /// </summary>
+    /// <param name="collections">The collections as read.</param>
+    /// <param name="unreadable">Lists of collections that could not be read, however damaged or large they are.</param>
+    public static async Task DeleteUnused(IReadOnlyList<Collection> collections, IReadOnlyList<string> unreadable)
     {
         var slice = new TimeSlice();
         var used = new UsedResources();
@@ -27,10 +32,61 @@ public static class RepositoryMaintenance
             await slice.Checkpoint();
         }
 
-        foreach (var (type, path) in await ListFiles(slice))
+        var files = await ListFiles(slice);
+        var named = unreadable.Count == 0
+            ? []
+            : await Task.Run(() => HashesNamedIn(unreadable, [.. files.Select(file => Path.GetFileName(file.Path))]));
+        foreach (var (type, path) in files)
         {
-            if (!used.Contains(type, Path.GetFileName(path))) Attempt(() => File.Delete(path), $"Failed to delete file {path}");
+            var name = Path.GetFileName(path);
+            var isKept = used.Contains(type, name) || named.Contains(name) || (unreadable.Count > 0 && type == TRL.EffectClip);
+            if (!isKept) Attempt(() => File.Delete(path), $"Failed to delete file {path}");
             await slice.Checkpoint();
+        }
+    }
+
+    /// <summary>
+    /// Which of the names are written in the files as a hash: a run of exactly 40 lowercase hexadecimal digits. The files are
+    /// read a piece at a time, and only names that are there are kept, so that a list of any size costs little memory.
+    /// </summary>
+    private static HashSet<string> HashesNamedIn(IReadOnlyList<string> paths, HashSet<string> names)
+    {
+        const int HASH_LENGTH = 40;
+        var found = new HashSet<string>();
+        var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        var run = new char[HASH_LENGTH];
+        var buffer = new byte[1 << 20];
+        foreach (var path in paths)
+        {
+            Attempt(() =>
+            {
+                using var file = File.OpenRead(path);
+                var length = 0;
+                for (int count; (count = file.Read(buffer)) > 0;)
+                {
+                    foreach (var symbol in buffer.AsSpan(0, count))
+                    {
+                        if (symbol is >= (byte)'0' and <= (byte)'9' or >= (byte)'a' and <= (byte)'f')
+                        {
+                            if (length < HASH_LENGTH) run[length] = (char)symbol;
+                            length++;
+                            continue;
+                        }
+
+                        Check(length);
+                        length = 0;
+                    }
+                }
+
+                Check(length);
+            }, $"Failed to read the kept list {path}");
+        }
+
+        return found;
+
+        void Check(int length)
+        {
+            if (length == HASH_LENGTH && lookup.TryGetValue(run, out var name)) found.Add(name);
         }
     }
 

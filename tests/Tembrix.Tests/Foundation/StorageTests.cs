@@ -61,4 +61,33 @@ public sealed class StorageTests : IDisposable
 
         Assert.Contains("precious", Directory.GetFiles(Path.GetDirectoryName(path)!).Select(File.ReadAllText));
     }
+
+    [Fact]
+    public void A_list_reads_back_at_any_size_that_its_writer_lets_through_and_one_larger_is_refused_with_the_old_file_kept()
+    {
+        // One text that every entry shares in memory, though each writes it out again.
+        var description = new string('x', 100 << 10);
+        ListData<Collection> Collections(int entries) => new()
+        {
+            Items =
+            [
+                new Collection
+                {
+                    Levels = [.. Enumerable.Range(0, entries).Select(_ => new Collection.CollectionItem<APILevel> { Description = description })],
+                },
+            ],
+        };
+
+        var large = Collections(Limits.STORED_FILE_BYTES / 2 / description.Length);
+        Storage.Save<ListData<Collection>, CollectionSerializer>(large);
+        var path = new CollectionSerializer().Path;
+        var written = File.ReadAllBytes(path);
+
+        Assert.Throws<TooLargeException>(() =>
+            Storage.Save<ListData<Collection>, CollectionSerializer>(Collections(Limits.STORED_FILE_BYTES / description.Length + 1)));
+        Assert.Equal(written, File.ReadAllBytes(path));
+        var read = Assert.Single(Storage.Load<ListData<Collection>, CollectionSerializer>().Items).Levels;
+        Assert.Equal(large.Items[0].Levels.Count, read.Count);
+        Assert.Equal(description, read[^1].Description);
+    }
 }

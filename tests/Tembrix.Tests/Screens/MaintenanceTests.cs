@@ -85,18 +85,32 @@ public sealed class MaintenanceTests
         Assert.True(Repository.Contains(TRL.SkinTexture, skin.texture.hash));
     }
 
-    [Fact]
-    public void Cleaning_warns_that_an_unreadable_list_of_collections_would_lose_its_files()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_list_of_collections_that_could_not_be_read_keeps_what_it_names(bool isOversized)
     {
         using var app = Start();
-        File.WriteAllText(new CollectionSerializer().Path, "damaged");
+        var skin = app.Save(app.Server.Catalogue.Skins[0]);
+        var effect = app.Save(app.Server.Catalogue.Effects[0]);
+        var clips = Directory.GetFiles(Repository.GetPath(TRL.EffectClip));
+        var unused = Repository.Save(TRL.LevelBgm, [1]);
+        var path = new CollectionSerializer().Path;
+        using (var file = File.Open(path, FileMode.Open))
+            file.SetLength(isOversized ? Limits.STORED_FILE_BYTES + 1L : file.Length - 3);
         app.Restart();
         app.OpenMainMenu();
 
         Open(app, "Stored files");
         app.Press("Clean up");
-
         app.WaitFor(App.LocalizationManager.GetText("UI.ManageRepository.Delete.Unreadable.Description"));
+        app.Press("Clean up");
+        app.Until(() => !App.UIManager.IsBlocking);
+
+        Assert.True(Repository.Contains(TRL.SkinTexture, skin.texture.hash));
+        Assert.True(Repository.Contains(TRL.EffectData, effect.data.hash));
+        Assert.Equal(clips, Directory.GetFiles(Repository.GetPath(TRL.EffectClip)));
+        Assert.False(Repository.Contains(TRL.LevelBgm, unused));
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public static class Storage
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
         var serializer = new TSerializer();
-        if (IsTooLarge(serializer.Path))
+        using var file = File.OpenRead(serializer.Path);
+        if (file.Length > Limits.STORED_FILE_BYTES)
             throw new InvalidDataException($"{serializer.Path} is larger than any record file.");
-        return serializer.Deserialize(File.ReadAllBytes(serializer.Path));
+        return serializer.Deserialize(file);
     }
 
     /// <summary>Reads a record at start-up. Null when there is none to be had; a new one may then be saved.</summary>
@@ -49,39 +50,50 @@ public static class Storage
         var serializer = new TSerializer();
         using var file = new MemoryStream();
         serializer.Serialize(new TData(), file);
-        serializer.Deserialize(file.ToArray());
+        file.Position = 0;
+        serializer.Deserialize(file);
     }
 
     /// <summary>Replaces a record's file. When that fails it throws, and the old file is still there.</summary>
+    /// <exception cref="TooLargeException">The file would be larger than any that is read back.</exception>
     public static void Save<TData, TSerializer>(TData data)
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
         var serializer = new TSerializer();
         using var file = new AtomicFile(serializer.Path);
         serializer.Serialize(data, file);
+        if (file.Length > Limits.STORED_FILE_BYTES) throw TooLargeException.Record(serializer.Path);
         file.Commit(flushToDisk: serializer.Durability == Durability.Flushed);
     }
 
     /// <summary>As <see cref="Save"/>, but a failure is logged under the given message and reported as false.</summary>
     public static bool TrySave<TData, TSerializer>(TData data, string failureMessage)
+        where TData : struct, IData where TSerializer : Serializer<TData>, new() =>
+        TrySave<TData, TSerializer>(data, failureMessage, out _);
+
+    /// <summary>As <see cref="TrySave{TData,TSerializer}(TData,string)"/>, and gives the failure.</summary>
+    public static bool TrySave<TData, TSerializer>(TData data, string failureMessage, out Exception? failure)
         where TData : struct, IData where TSerializer : Serializer<TData>, new()
     {
         try
         {
             Save<TData, TSerializer>(data);
+            failure = null;
             return true;
         }
         catch (Exception exception)
         {
             Log.Error(failureMessage, exception);
+            failure = exception;
             return false;
         }
     }
 
-    /// <summary>Whether an unreadable file is kept beside a record's own.</summary>
-    public static bool HasSetAside(string path) =>
+    /// <summary>The unreadable files that are kept beside a record's own.</summary>
+    public static IReadOnlyList<string> KeptAside(string path) =>
         new FileInfo(path) is { Directory: { Exists: true } folder } file
-        && folder.EnumerateFiles($"{file.Name}{UNREADABLE}*").Any();
+            ? [.. folder.EnumerateFiles($"{file.Name}{UNREADABLE}*").Select(aside => aside.FullName)]
+            : [];
 
     private static void SetAside(string path)
     {

@@ -8,5 +8,5 @@ public sealed class VersionedSerializer<T>(int version)
     public void Serialize(T data, Stream file) =>
         StorageJson.Binder.Write(new VersionedData<T> { version = version, data = data }, file);
 
-    public T Deserialize(ReadOnlySpan<byte> json) => StorageJson.Binder.Read<VersionedData<T>>(json).data;
+    public T Deserialize(Stream file) => StorageJson.Binder.Read<VersionedData<T>>(file).data;
 }

@@ -13,8 +13,8 @@ public abstract class ListStorageManager<T, TSerializer> : Manager where TSerial
 
     public IReadOnlyList<T> Items => _listData.Items;
 
-    /// <summary>Whether a file of this list once could not be read, and is still kept in case it can be repaired.</summary>
-    public bool HasUnreadableFile => Storage.HasSetAside(new TSerializer().Path);
+    /// <summary>Files of this list that once could not be read, and are still kept in case they can be repaired.</summary>
+    public IReadOnlyList<string> UnreadableFiles => Storage.KeptAside(new TSerializer().Path);
 
     /// <summary>The list as the next start would find it. It differs from the one in memory after a failed write.</summary>
     public IReadOnlyList<T> ItemsOnDisk() => _isSaved ? Items : Load().Items;
@@ -39,7 +39,15 @@ public abstract class ListStorageManager<T, TSerializer> : Manager where TSerial
         return Save();
     }
 
-    protected bool Save() => _isSaved = Storage.TrySave<ListData<T>, TSerializer>(_listData, "Failed to save list");
+    /// <summary>Why the last change did not reach the disk; null after one that did.</summary>
+    public Exception? SaveFailure { get; private set; }
+
+    protected bool Save()
+    {
+        _isSaved = Storage.TrySave<ListData<T>, TSerializer>(_listData, "Failed to save list", out var failure);
+        SaveFailure = failure;
+        return _isSaved;
+    }
 
     protected override void AtCreation() => _listData = Load();
 

@@ -28,9 +28,10 @@ public partial class ItemDetails<T>
         if (App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
 
         // The user is told that the save has failed, so the entry must not stay until the next start loses it.
+        var failure = App.CollectionManager.SaveFailure;
         entries.Clear();
         entries.AddRange(before);
-        throw ItemSaver.DiskFailure();
+        throw await ItemSaver.CollectionsFailure(failure);
     }
 
     private void UnderLoader(Func<ItemLoader, Task> work) => Router.Push(ItemLoader<T>.Template, loader =>

@@ -65,7 +65,8 @@ public sealed class ManageRepository : Route
     private async Task Delete()
     {
         var store = App.CollectionManager;
-        var question = store.HasUnreadableFile
+        var unreadable = store.UnreadableFiles;
+        var question = unreadable.Count > 0
             ? "UI.ManageRepository.Delete.Unreadable.Description"
             : "UI.ManageRepository.Delete.Confirmation.Description";
         if (!await App.UIManager.Confirmation(question, "UI.ManageRepository.Delete")) return;
@@ -74,7 +75,7 @@ public sealed class ManageRepository : Route
         try
         {
             // A removal that could not be written is undone by the next start, and its files must still be there.
-            await RepositoryMaintenance.DeleteUnused([.. store.Items.Union(store.ItemsOnDisk())]);
+            await RepositoryMaintenance.DeleteUnused([.. store.Items.Union(store.ItemsOnDisk())], unreadable);
         }
         finally
         {
