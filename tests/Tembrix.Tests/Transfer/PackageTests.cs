@@ -136,6 +136,38 @@ public sealed class PackageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_named_list_by_another_writer_arrives_whichever_of_its_two_entries_comes_first(bool isDetailsFirst)
+    {
+        string name;
+        using (var source = StartWithLevel())
+        {
+            Export(source);
+            name = Level.name;
+        }
+
+        Edit(zip =>
+        {
+            var entries = zip.Entries.Select(entry => (entry.FullName, Bytes: Bytes(entry))).ToList();
+            foreach (var entry in zip.Entries.ToList()) entry.Delete();
+            var details = entries.Single(entry => entry.FullName == $"levels/{name}");
+            var list = entries.Single(entry => entry.FullName == "levels/list");
+            foreach (var (entryName, bytes) in entries.Except([details, list])) Write(zip, entryName, bytes);
+            foreach (var (_, bytes) in isDetailsFirst ? [details, list] : new[] { list, details })
+            {
+                var renamed = Encoding.UTF8.GetString(bytes).Replace($"\"name\":\"{name}\"", "\"name\":\"list\"");
+                Write(zip, "levels/list", Encoding.UTF8.GetBytes(renamed));
+            }
+        });
+
+        using var app = Start();
+        app.StartImport(Package);
+        Assert.True(app.Succeeds());
+        Assert.Equal("list", Assert.Single(Assert.Single(App.CollectionManager.Items).Levels).Item.name);
+    }
+
+    [Theory]
     [InlineData("list")]
     [InlineData("a/../b")]
     public void An_item_whose_name_no_package_can_hold_fails_the_export_and_says_why(string name)
@@ -331,6 +363,20 @@ public sealed class PackageTests : IDisposable
         archive.GetEntry(name)!.Delete();
         using var writer = new StreamWriter(archive.CreateEntry(name).Open());
         writer.Write(text);
+    }
+
+    private static byte[] Bytes(ZipArchiveEntry entry)
+    {
+        using var content = entry.Open();
+        var bytes = new MemoryStream();
+        content.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    private static void Write(ZipArchive archive, string name, byte[] bytes)
+    {
+        using var content = archive.CreateEntry(name).Open();
+        content.Write(bytes);
     }
 
     private void Edit(Action<ZipArchive> change)

@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
 using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.API;
@@ -51,11 +53,20 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     public override async Task<APIInfo> GetInfo() => await Entries("info").First().Read<APIInfo>();
 
     /// <summary>The kind's whole list, whatever the query and the page.</summary>
+    /// <remarks>
+    /// Another writer may give an item named "list" the details entry of the same name, before or after the list. The list
+    /// is the first of them that holds no item's details.
+    /// </remarks>
     public override async Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page) =>
-        await Entries(ListName(kind)).First().Read<APIList<T>>();
+        await ApiJson.ReadAsync<APIList<T>>(await ReadFirst(ListName(kind), isDetails: false));
 
-    public override async Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name) =>
-        await Entries($"{kind.Word}/{name}").First().Read<APIItemDetails<T>>();
+    /// <summary>The first entry of the item's name that holds details, where the kind's list shares that name.</summary>
+    public override async Task<APIItemDetails<T>> GetDetails<T>(ItemKind<T> kind, string name)
+    {
+        var entry = $"{kind.Word}/{name}";
+        if (entry != ListName(kind)) return await Entries(entry).First().Read<APIItemDetails<T>>();
+        return await ApiJson.ReadAsync<APIItemDetails<T>>(await ReadFirst(entry, isDetails: true));
+    }
 
     public override Action RequestJson<T>(TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback)
         where T : default =>
@@ -132,6 +143,41 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     {
         var bytes = await Entries(target.Url).First().Read(progress, token);
         return (bytes, await Repository.SaveInBackground(target.Type, bytes));
+    }
+
+    /// <summary>The text of the first entry of that name that holds an item's details, or the first that does not.</summary>
+    private async Task<byte[]> ReadFirst(string name, bool isDetails)
+    {
+        foreach (var entry in Entries(name))
+        {
+            var json = await entry.Read(new Ref<float>(0));
+            if (await Task.Run(() => HoldsDetails(json)) == isDetails) return json;
+        }
+
+        throw new InvalidDataException(isDetails
+            ? $"The package has no details in '{name}', only a list."
+            : $"The package has no list in '{name}', only an item's details.");
+    }
+
+    /// <summary>Whether a text is an object with an item at its top, as details have and a list has not.</summary>
+    /// <remarks>Anything that is not plain JSON holds no details here; binding it tells what is wrong with it.</remarks>
+    private static bool HoldsDetails(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(json.StartsWith(Encoding.UTF8.Preamble) ? json[Encoding.UTF8.Preamble.Length..] : json);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("item")) return true;
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        return false;
     }
 
     /// <summary>The entries of that name in archive order; at least one. Where several share a name, the first counts.</summary>
