@@ -36,8 +36,11 @@ public static class Limits
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const long ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;
 
-    /// <summary>The entries of one package: a collection of thousands of items has tens of thousands.</summary>
-    public const int ARCHIVE_ENTRIES = 200_000;
+    /// <summary>
+    /// The directory of one package, which its writer refuses to pass. Each entry has a record there of 46 bytes and its
+    /// name, which costs about 400 bytes of memory once read: 32 MB holds 50,000 levels, each with files of its own.
+    /// </summary>
+    public const int ARCHIVE_DIRECTORY_BYTES = 32 << 20;
 
     /// <summary>How many times its own size a package may unpack to, beyond one entry of the largest size.</summary>
     public const int ARCHIVE_RATIO = 100;

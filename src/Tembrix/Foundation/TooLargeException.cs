@@ -17,6 +17,10 @@ public sealed class TooLargeException(string message, string localizationName, l
     public static TooLargeException Entities() => new(
         $"The level has more than {Limits.LEVEL_ENTITIES} entities.", "UI.Common.Error.TooLarge.Entities", Limits.LEVEL_ENTITIES);
 
+    public static TooLargeException Package() => new(
+        $"The package's directory would be longer than {Limits.ARCHIVE_DIRECTORY_BYTES} bytes, more than is imported.",
+        "UI.Common.Error.TooLarge.Package", Limits.ARCHIVE_DIRECTORY_BYTES >> 20);
+
     public static TooLargeException Record(string path) => new(
         $"{path} would be larger than {Limits.STORED_FILE_BYTES} bytes, more than is read back.",
         "UI.Common.Error.TooLarge.Record", Limits.STORED_FILE_BYTES >> 20);

@@ -4,9 +4,14 @@ using Codec = Tembrix.API.Data.Core;
 
 namespace Tembrix.Transfer;
 
-/// <summary>Copies saved items from the repository into a package. A resource is written once per reference.</summary>
+/// <summary>
+/// Copies saved items from the repository into a package. A resource is written once, however many items refer to it: its
+/// entry is named by its type and hash, so every reference finds the same one.
+/// </summary>
 public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCopier(loader, new CollectionAPI("", ""), "Exporter")
 {
+    private readonly HashSet<string> _written = [];
+
     protected override int EffectDataSteps => 1;
 
     /// <summary>Writes an entry's resources and then its details. The record's locators point into the package.</summary>
@@ -56,7 +61,16 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
     private async Task<APITRL> WriteResource(ItemSteps steps, string step, APITRL target, Func<Stream> open)
     {
         var path = $"repository/{target.type}/{target.hash}";
-        await Write(steps.Line(step), steps.Error(step), path, open);
+        if (_written.Contains(path))
+        {
+            Loader.BeginUnguarded(steps.Line(step));
+        }
+        else
+        {
+            await Write(steps.Line(step), steps.Error(step), path, open);
+            _written.Add(path);
+        }
+
         return target with { url = "/" + path };
     }
 

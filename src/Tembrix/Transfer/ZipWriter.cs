@@ -17,6 +17,9 @@ public sealed class ZipWriter(Stream file, DateTime time)
     private const ushort VERSION = 20, VERSION_64 = 45, MADE_ON_UNIX = 3 << 8, EXTRA_64 = 1;
     private const ushort UTF8_NAME = 1 << 11, STORED = 0, DEFLATED = 8;
 
+    /// <summary>The extra field of an entry that starts beyond 4 GB: its tag, its length and the 64-bit offset.</summary>
+    private const int FAR_EXTRA_BYTES = 2 * sizeof(ushort) + sizeof(long);
+
     /// <summary>A plain file that all may read: the Unix mode 0100644, in the upper half of the attributes.</summary>
     private const uint FILE_MODE = 0x81A4u << 16;
 
@@ -25,12 +28,18 @@ public sealed class ZipWriter(Stream file, DateTime time)
     /// <summary>Where the last complete entry ends. Whatever lies beyond it is written over.</summary>
     private long _end = file.Position;
 
+    /// <summary>How long the directory of the entries so far is.</summary>
+    private long _directoryLength;
+
     /// <summary>Packs a stream of less than 4 GB. It blocks, and any thread may call it, one at a time.</summary>
+    /// <exception cref="TooLargeException">The directory would be longer than a package's may be.</exception>
     public void Add(string name, Stream content, IProgress<float> progress, CancellationToken token)
     {
         if (ZipExtensions.Climbs(name)) throw new ArgumentException($"'{name}' leads out of its folder.", nameof(name));
 
         var entry = new Entry(Encoding.UTF8.GetBytes(name), _end, checked((uint)content.Length));
+        if (_directoryLength + entry.DirectoryLength > Limits.ARCHIVE_DIRECTORY_BYTES) throw TooLargeException.Package();
+
         WriteLocalHeader(entry);
 
         var start = file.Position;
@@ -49,6 +58,7 @@ public sealed class ZipWriter(Stream file, DateTime time)
         entry = entry with { Checksum = checksum.GetCurrentHashAsUInt32(), PackedLength = checked((uint)(end - start)) };
         WriteLocalHeader(entry);
         _entries.Add(entry);
+        _directoryLength += entry.DirectoryLength;
         _end = end;
     }
 
@@ -94,7 +104,7 @@ public sealed class ZipWriter(Stream file, DateTime time)
     {
         record.Write(DIRECTORY_HEADER);
         Write16(record, MADE_ON_UNIX | VERSION_64);
-        WriteDescription(record, entry, extraLength: entry.IsFar ? 2 * sizeof(ushort) + sizeof(long) : 0);
+        WriteDescription(record, entry, extraLength: entry.IsFar ? FAR_EXTRA_BYTES : 0);
         Write16(record, 0, 0, 0); // No comment, the first disk, not a text.
         Write32(record, FILE_MODE, entry.Offset);
         record.Write(entry.Name);
@@ -138,5 +148,8 @@ public sealed class ZipWriter(Stream file, DateTime time)
     private sealed record Entry(byte[] Name, long Offset, uint Length, uint PackedLength = 0, uint Checksum = 0)
     {
         public bool IsFar => Offset >= uint.MaxValue;
+
+        /// <summary>The length of its record in the directory.</summary>
+        public int DirectoryLength => ZipExtensions.DIRECTORY_RECORD_BYTES + Name.Length + (IsFar ? FAR_EXTRA_BYTES : 0);
     }
 }

@@ -10,6 +10,11 @@ public sealed class ZipExtensionsTests
     private const int COMPRESSED_LENGTH = 20;
     private const int LENGTH = 24;
 
+    // Offsets into the end record.
+    private const int END_COUNT = 10;
+    private const int END_LENGTH = 12;
+    private const int END_OFFSET = 16;
+
     private readonly Ref<float> _progress = new(0);
 
     [Theory]
@@ -68,7 +73,7 @@ public sealed class ZipExtensionsTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(ushort.MaxValue + 2)]
-    public void The_entries_are_counted_from_the_end_record_alone_also_when_there_are_very_many(int count)
+    public void The_directory_is_found_from_the_end_record_alone_also_when_there_are_very_many_entries(int count)
     {
         var file = new MemoryStream();
         using (var archive = new ZipArchive(file, ZipArchiveMode.Create, leaveOpen: true, entryNameEncoding: null))
@@ -77,23 +82,59 @@ public sealed class ZipExtensionsTests
             for (var index = 0; index < count; index++) archive.CreateEntry($"{index}", CompressionLevel.NoCompression);
         }
 
-        Assert.Equal(count, ZipExtensions.CountEntries(file));
-        Assert.Throws<InvalidDataException>(() => ZipExtensions.CountEntries(new MemoryStream(new byte[100])));
+        var directory = ZipExtensions.FindDirectory(file);
+        ZipExtensions.ThrowIfCrowded(directory, file.Length);
+        Assert.Equal(count, directory.Count);
+        Assert.Equal(Enumerable.Range(0, count).Sum(index => ZipExtensions.DIRECTORY_RECORD_BYTES + $"{index}".Length), directory.Length);
+        Assert.True(file.ToArray().AsSpan((int)directory.Offset).StartsWith(count > 0 ? "PK\u0001\u0002"u8 : "PK\u0005\u0006"u8));
+        Assert.Throws<InvalidDataException>(() => ZipExtensions.FindDirectory(new MemoryStream(new byte[100])));
+    }
+
+    [Theory]
+    [InlineData(END_COUNT, 1, false)]
+    [InlineData(END_COUNT, 2, true)]
+    [InlineData(END_LENGTH, 0, true)]
+    [InlineData(END_LENGTH, 1 << 20, true)]
+    [InlineData(END_LENGTH, Limits.ARCHIVE_DIRECTORY_BYTES + 1, true)]
+    [InlineData(END_OFFSET, 1 << 20, true)]
+    public void A_directory_that_claims_more_than_its_bytes_hold_is_refused_before_it_is_read(int field, int value, bool isRefused)
+    {
+        // One entry, named "entry": its directory takes 46 bytes and 5, too few for a second entry.
+        var archive = Pack(new byte[10]);
+        var end = archive.AsSpan().LastIndexOf("PK\u0005\u0006"u8);
+        if (field == END_COUNT)
+        {
+            BinaryPrimitives.WriteUInt16LittleEndian(archive.AsSpan(end + END_COUNT - 2), (ushort)value);
+            BinaryPrimitives.WriteUInt16LittleEndian(archive.AsSpan(end + END_COUNT), (ushort)value);
+        }
+        else
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(archive.AsSpan(end + field), value);
+        }
+
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "forged.tbp");
+        File.WriteAllBytes(path, archive);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var failure = Record.Exception(() => new PackageAPI(path).Dispose());
+
+        Assert.Equal(isRefused, failure is InvalidDataException { Message: var message } && message.Contains("directory"));
+        if (isRefused) Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
     }
 
     [Fact]
-    public void A_package_of_more_entries_than_any_real_one_is_refused_before_its_directory_is_read()
+    public void A_package_of_more_entries_than_a_count_would_allow_opens_when_its_directory_holds_them()
     {
         using var folder = new TemporaryFolder();
         var path = Path.Combine(folder.Path, "crowded.tbp");
+        const int ENTRIES = 250_000;
         using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
         {
-            for (var index = 0; index <= Limits.ARCHIVE_ENTRIES; index++) archive.CreateEntry($"{index}", CompressionLevel.NoCompression);
+            for (var index = 0; index < ENTRIES; index++) archive.CreateEntry($"{index}", CompressionLevel.NoCompression);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Contains("entries", Assert.Throws<InvalidDataException>(() => new PackageAPI(path)).Message);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+        using var package = new PackageAPI(path);
+        Assert.False(package.HasList(ItemKind.Level));
     }
 
     private static byte[] Pack(ReadOnlySpan<byte> content, CompressionLevel compression = CompressionLevel.Optimal)

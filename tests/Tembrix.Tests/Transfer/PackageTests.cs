@@ -85,6 +85,27 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void A_resource_that_items_share_is_packed_once_and_each_of_them_finds_it()
+    {
+        string exported;
+        using (var source = StartWithLevel())
+        {
+            var collection = App.CollectionManager.Get(0);
+            var level = collection.Levels[0];
+            collection.Levels.Add(level with { Item = level.Item with { name = "again", title = "Again" } });
+            App.CollectionManager.Set(0, collection);
+            Export(source);
+            exported = Contents();
+        }
+
+        using (var archive = ZipFile.OpenRead(Package)) Assert.Distinct(archive.Entries.Select(entry => entry.FullName));
+        using var app = Start();
+        app.StartImport(Package);
+        Assert.True(app.Succeeds());
+        Assert.Equal(exported, Contents());
+    }
+
+    [Fact]
     public void Retried_steps_leave_no_abandoned_entry()
     {
         using var app = StartWithLevel();

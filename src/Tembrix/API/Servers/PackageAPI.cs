@@ -13,17 +13,13 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     private readonly long _fileLength;
 
     /// <summary>
-    /// Opens the file, and throws when it is missing, unreadable or not a ZIP archive, or has more entries than any real
-    /// package. It reads the whole directory of the archive: call it off the main thread.
+    /// Opens the file, and throws when it is missing, unreadable or not a ZIP archive, or when its directory is longer than
+    /// any package's or claims more entries than it can hold. It reads the whole directory: call it off the main thread.
     /// </summary>
     public PackageAPI(string path) : base(Path.GetFileName(path), "")
     {
         _fileLength = new FileInfo(path).Length;
-        using (var file = File.OpenRead(path))
-        {
-            if (ZipExtensions.CountEntries(file) > Limits.ARCHIVE_ENTRIES)
-                throw new InvalidDataException($"The archive has more than {Limits.ARCHIVE_ENTRIES} entries.");
-        }
+        using (var file = File.OpenRead(path)) ZipExtensions.ThrowIfCrowded(ZipExtensions.FindDirectory(file), _fileLength);
 
         _archive = ZipFile.OpenRead(path);
         try

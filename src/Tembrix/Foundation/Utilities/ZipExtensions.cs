@@ -12,10 +12,16 @@ public static class ZipExtensions
     /// <summary>What another thread unpacks between two reports of progress.</summary>
     private const int CHUNK_BYTES = 2 << 20;
 
-    /// <summary>How many entries an archive's directory holds, read from its end record without reading the directory.</summary>
+    /// <summary>What each entry costs the directory at least, besides its name: the fixed part of its record.</summary>
+    public const int DIRECTORY_RECORD_BYTES = 46;
+
+    /// <summary>
+    /// Where an archive's directory lies and how many entries it claims, read from its end record without reading the
+    /// directory.
+    /// </summary>
     /// <remarks>Each entry costs some hundreds of bytes of memory once the directory is read, which a small file can hide.</remarks>
     /// <exception cref="InvalidDataException">The file has no end record.</exception>
-    public static long CountEntries(Stream file)
+    public static ZipDirectory FindDirectory(Stream file)
     {
         const int END_LENGTH = 22, LOCATOR_LENGTH = 20, LARGE_END_LENGTH = 56;
         ReadOnlySpan<byte> end = [0x50, 0x4B, 0x05, 0x06], locator = [0x50, 0x4B, 0x06, 0x07];
@@ -27,13 +33,34 @@ public static class ZipExtensions
         var at = tail.AsSpan().LastIndexOf(end);
         if (at < 0 || at + END_LENGTH > tail.Length) throw new InvalidDataException("The file is not a ZIP archive.");
 
-        long count = BinaryPrimitives.ReadUInt16LittleEndian(tail.AsSpan(at + 10));
-        if (count != ushort.MaxValue || at < LOCATOR_LENGTH || !tail.AsSpan(at - LOCATOR_LENGTH).StartsWith(locator)) return count;
+        var record = tail.AsSpan(at);
+        var directory = new ZipDirectory(
+            BinaryPrimitives.ReadUInt16LittleEndian(record[10..]),
+            BinaryPrimitives.ReadUInt32LittleEndian(record[12..]),
+            BinaryPrimitives.ReadUInt32LittleEndian(record[16..]));
+        var isLarge = directory.Count == ushort.MaxValue || directory.Length == uint.MaxValue || directory.Offset == uint.MaxValue;
+        if (!isLarge || at < LOCATOR_LENGTH || !tail.AsSpan(at - LOCATOR_LENGTH).StartsWith(locator)) return directory;
 
         var large = new byte[LARGE_END_LENGTH];
-        file.Seek((long)BinaryPrimitives.ReadUInt64LittleEndian(tail.AsSpan(at - LOCATOR_LENGTH + 8)), SeekOrigin.Begin);
+        file.Seek((long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(tail.AsSpan(at - LOCATOR_LENGTH + 8)), long.MaxValue), SeekOrigin.Begin);
         file.ReadExactly(large);
-        return (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(large.AsSpan(32)), long.MaxValue);
+        static long Field(ReadOnlySpan<byte> bytes) => (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(bytes), long.MaxValue);
+        return new ZipDirectory(Field(large.AsSpan(32)), Field(large.AsSpan(40)), Field(large.AsSpan(48)));
+    }
+
+    /// <summary>
+    /// Refuses an archive whose directory claims more entries than its bytes can hold, lies beyond the file, or is longer than
+    /// any that a package's writer writes. Its entries then cost memory in proportion to bytes that are really there.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The directory is one of those.</exception>
+    public static void ThrowIfCrowded(ZipDirectory directory, long fileLength)
+    {
+        if (directory.Length > Limits.ARCHIVE_DIRECTORY_BYTES)
+            throw new InvalidDataException($"The archive's directory is longer than {Limits.ARCHIVE_DIRECTORY_BYTES} bytes.");
+        if (directory.Offset > fileLength - directory.Length)
+            throw new InvalidDataException("The archive's directory lies beyond the file.");
+        if (directory.Count > directory.Length / DIRECTORY_RECORD_BYTES)
+            throw new InvalidDataException($"The archive claims {directory.Count} entries, more than its directory holds.");
     }
 
     /// <summary>Whether a name, taken for a path, would step out of a folder.</summary>
