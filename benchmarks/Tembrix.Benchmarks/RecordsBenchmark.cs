@@ -1,18 +1,27 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Tembrix.Managers;
+using Tembrix.Screens;
 
 namespace Tembrix.Benchmarks;
 
 /// <summary>
-/// The list of collections when it holds 50,000 levels: the size of its file, how long it takes to write and to read back
-/// as a start does, and what reading it costs. Memory is the resident set, native memory included.
+/// The largest honest records. The list of collections when it holds 50,000 levels: the size of its file, how long it takes
+/// to write and to read back as a start does, and what reading it costs. And a collection of 10,000 levels, each with files
+/// of its own, exported and imported again. Memory is the resident set, native memory included.
 /// </summary>
 internal static class RecordsBenchmark
 {
     private const int LEVELS = 50_000;
+    private const int PACKED_LEVELS = 10_000;
 
     public static void Run()
+    {
+        ReadList();
+        RoundTrip();
+    }
+
+    private static void ReadList()
     {
         using var folder = new TemporaryFolder();
         string path;
@@ -47,21 +56,83 @@ internal static class RecordsBenchmark
         GC.KeepAlive(list);
     }
 
-    /// <summary>A level of its own, with the sample level's engine: its name, texts and files differ.</summary>
-    private static Collection.CollectionItem<APILevel> Copy(APILevel level, int index) => new()
+    private static void RoundTrip()
     {
-        Item = level with
-        {
-            name = $"level-{index}",
-            title = $"Level {index}",
-            cover = Distinct(level.cover),
-            bgm = Distinct(level.bgm),
-            preview = Distinct(level.preview),
-            data = Distinct(level.data),
-        },
-        Description = $"The level numbered {index}.",
-    };
+        using var folder = new TemporaryFolder();
+        using var app = new TestApp();
+        var package = Path.Combine(folder.Path, "Large.tbp");
+        app.OpenMainMenu();
+        var collection = TransferActions.AddCollection("Large");
+        var level = app.Save(app.Server.Catalogue.Levels[0]);
+        app.Server.Stop();
+        collection.Levels.Clear();
+        for (var i = 0; i < PACKED_LEVELS; i++) collection.Levels.Add(Copy(level, i, isStored: true));
+        App.CollectionManager.Set(0, collection);
+        app.Press("Play");
 
-    private static APITRL Distinct(APITRL locator) =>
-        locator with { hash = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(20)) };
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var idle = ResidentSampler.Now();
+        var chooser = app.Screen<SelectServer>();
+        app.Host.FilePicker.Answer = package;
+        using var resident = new ResidentSampler();
+        var export = Measure(app, () => chooser.OnExportCollectionClick(App.CollectionManager.Get(0)));
+        Directory.Delete(Storage.GetPath("Repository"), recursive: true);
+        var import = Measure(app, chooser.OnImportPackageClick);
+        if (App.CollectionManager.Items is not [_, { Levels.Count: PACKED_LEVELS }])
+            throw new InvalidOperationException($"The import failed: {string.Join('\n', app.Logged)}");
+
+        using (var file = File.OpenRead(package))
+        {
+            var directory = ZipExtensions.FindDirectory(file);
+            Figure.Report("records.package_entries", directory.Count, "entries");
+            Figure.Report("records.package_directory", directory.Length >> 10, "KB");
+        }
+
+        using (var archive = System.IO.Compression.ZipFile.OpenRead(package))
+            Figure.Report("records.package_level_list", archive.GetEntry(PackageAPI.ListName(ItemKind.Level))!.Length >> 20, "MB");
+
+        Figure.Report("records.package_export_time", export, "s");
+        Figure.Report("records.package_import_time", import, "s");
+        Figure.Report("records.package_extra_memory", (resident.Peak - idle) >> 20, "MB");
+    }
+
+    /// <summary>Runs frames as fast as they go until the loading screen has gone, and gives the seconds it took.</summary>
+    private static double Measure(TestApp app, Action start)
+    {
+        var watch = Stopwatch.StartNew();
+        start();
+        for (var frame = 0; !ScreenReading.IsSettled() || app.Router().Routes[^1] is ItemLoader; frame++)
+        {
+            if (app.Sees("Retry") || app.Sees("Close"))
+                throw new InvalidOperationException($"A step failed: {string.Join('\n', app.Logged)}");
+            app.Frame();
+            if (frame % 64 == 0) Thread.Yield();
+        }
+
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>A level of its own, with the sample level's engine: its name, texts and files differ.</summary>
+    private static Collection.CollectionItem<APILevel> Copy(APILevel level, int index, bool isStored = false)
+    {
+        APITRL Distinct(APITRL locator)
+        {
+            var content = RandomNumberGenerator.GetBytes(20);
+            return locator with { hash = isStored ? Repository.Save(locator.type, content)! : Convert.ToHexStringLower(content) };
+        }
+
+        return new()
+        {
+            Item = level with
+            {
+                name = $"level-{index}",
+                title = $"Level {index}",
+                cover = Distinct(level.cover),
+                bgm = Distinct(level.bgm),
+                preview = Distinct(level.preview),
+                data = Distinct(level.data),
+            },
+            Description = $"The level numbered {index}.",
+        };
+    }
 }

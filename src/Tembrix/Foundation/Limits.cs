@@ -42,6 +42,12 @@ public static class Limits
     /// </summary>
     public const int ARCHIVE_DIRECTORY_BYTES = 32 << 20;
 
+    /// <summary>
+    /// One text of a package, such as a kind's list, which its writer refuses to pass: it binds within
+    /// <see cref="JSON_ALLOCATED_BYTES"/>, as a list of levels allocates 2.2 times its bytes. 20,000 levels fit.
+    /// </summary>
+    public const int PACKAGE_TEXT_BYTES = (int)(JSON_ALLOCATED_BYTES * 2 / 5);
+
     /// <summary>How many times its own size a package may unpack to, beyond one entry of the largest size.</summary>
     public const int ARCHIVE_RATIO = 100;
 

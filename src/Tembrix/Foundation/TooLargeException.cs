@@ -17,8 +17,10 @@ public sealed class TooLargeException(string message, string localizationName, l
     public static TooLargeException Entities() => new(
         $"The level has more than {Limits.LEVEL_ENTITIES} entities.", "UI.Common.Error.TooLarge.Entities", Limits.LEVEL_ENTITIES);
 
+    /// <summary>The package's directory or one of its texts would be longer than an import reads.</summary>
     public static TooLargeException Package() => new(
-        $"The package's directory would be longer than {Limits.ARCHIVE_DIRECTORY_BYTES} bytes, more than is imported.",
+        $"The package would have a directory over {Limits.ARCHIVE_DIRECTORY_BYTES} bytes or a text over "
+        + $"{Limits.PACKAGE_TEXT_BYTES} bytes, more than is imported.",
         "UI.Common.Error.TooLarge.Package", Limits.ARCHIVE_DIRECTORY_BYTES >> 20);
 
     public static TooLargeException Record(string path) => new(

@@ -28,8 +28,12 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
         return item;
     }
 
-    public Task WriteJson<T>(string loading, string error, string path, T data) =>
-        Write(loading, error, path, () => new MemoryStream(ApiJson.Binder.Write(data)));
+    /// <summary>Writes a record as an entry. One longer than any that an import reads is refused, and the user told why.</summary>
+    public Task WriteJson<T>(string loading, string error, string path, T data) => Write(loading, error, path, () =>
+    {
+        var json = ApiJson.Binder.Write(data);
+        return json.Length <= Limits.PACKAGE_TEXT_BYTES ? new MemoryStream(json) : throw TooLargeException.Package();
+    });
 
     protected override Task<APITRL> CopyResource(ItemSteps steps, APITRL target, string step, string allowedType) =>
         WriteResource(steps, step, target, () => File.OpenRead(Repository.GetPath(target.type, target.hash)));

@@ -43,6 +43,12 @@ public abstract class Route : Component
         return _cts.Token;
     }
 
+    /// <summary>
+    /// The token of the operation under way, or of a new one when there is none: for operations that follow one another, so
+    /// that a chain of thousands doesn't hook a token of its own to the screen for each.
+    /// </summary>
+    public CancellationToken CurrentOrNewToken() => _cts is { IsCancellationRequested: false } cts ? cts.Token : AddToken();
+
     public void TokenCancel() => _cts?.Cancel();
 
     public Task NextFrameWithToken() => Frames.Next(Token);

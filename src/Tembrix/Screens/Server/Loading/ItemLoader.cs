@@ -160,7 +160,7 @@ public abstract class ItemLoader : Route
     private float Done => Math.Max(_begunSteps - 1, 0) + _stepShare;
 
     private CancellationToken NewToken() =>
-        IsGone ? throw new OperationCanceledException("The loading screen has been left.") : AddToken();
+        IsGone ? throw new OperationCanceledException("The loading screen has been left.") : CurrentOrNewToken();
 
     /// <summary>Shows a step's line and an empty bar for a frame before its work starts.</summary>
     private async Task<CancellationToken> Begin(string loading)
