@@ -18,7 +18,30 @@ internal static class RecordsBenchmark
     public static void Run()
     {
         ReadList();
+        ReadCrowdedList();
         RoundTrip();
+    }
+
+    /// <summary>A list just under the bound whose every entry is an empty record, which stands for far more than its bytes.</summary>
+    private static void ReadCrowdedList()
+    {
+        using var stage = new TestStage();
+        var path = new CollectionSerializer().Path;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var file = File.Create(path))
+        {
+            file.Write("""{"version":1,"data":{"Items":[{"Levels":["""u8);
+            var entries = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{},", 1 << 16)));
+            while (file.Length + entries.Length < Limits.STORED_FILE_BYTES - 100) file.Write(entries);
+            file.Write("{}]}]}}"u8);
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var idle = ResidentSampler.Now();
+        using var resident = new ResidentSampler();
+        if (Storage.TryLoad<ListData<Collection>, CollectionSerializer>() is not null)
+            throw new InvalidOperationException("The crowded list was read.");
+        Figure.Report("records.crowded_extra_memory", (resident.Peak - idle) >> 20, "MB");
     }
 
     private static void ReadList()
@@ -45,9 +68,10 @@ internal static class RecordsBenchmark
         var (idle, heldBefore) = (ResidentSampler.Now(), GC.GetTotalMemory(forceFullCollection: true));
         ResidentSampler.ResetKernelPeak();
         using var resident = new ResidentSampler();
-        var read = Stopwatch.StartNew();
+        var (read, allocated) = (Stopwatch.StartNew(), GC.GetAllocatedBytesForCurrentThread());
         var list = Storage.TryLoad<ListData<Collection>, CollectionSerializer>();
         Figure.Report("records.load_time", read.Elapsed.TotalSeconds, "s");
+        Figure.Report("records.load_allocated", (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / new FileInfo(path).Length, "times the file");
         if (list?.Items is not [{ Levels.Count: LEVELS }]) throw new InvalidOperationException("The list did not come back.");
 
         Figure.Report("records.load_extra_memory", (resident.Peak - idle) >> 20, "MB");

@@ -18,13 +18,27 @@ namespace Tembrix.Platform.Json;
 /// What reading one text may allocate. The three bytes "{}," can stand for kilobytes of records, so a text's length alone
 /// bounds nothing.
 /// </param>
-public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAllocated)
+/// <param name="maxBytesAllocatedPerByte">
+/// What reading a stream may allocate for each byte read so far, beyond a small start: records that stand for far more than
+/// their bytes are then refused while they are still few. None when zero.
+/// </param>
+public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAllocated, double maxBytesAllocatedPerByte = 0)
 {
+    /// <summary>What reading a stream may allocate before its first byte: buffers, and the first use of a record type.</summary>
+    private const long START_BYTES = 16 << 20;
+
     /// <summary>The longest text, in UTF-16 code units, that a read shares with its equals rather than allocating again.</summary>
     private const int SHARED_TEXT_LENGTH = 256;
 
     [ThreadStatic]
     private static long _allocatedAtStart, _maxBytesAllocated;
+
+    [ThreadStatic]
+    private static double _maxBytesAllocatedPerByte;
+
+    /// <summary>The stream being read, if any.</summary>
+    [ThreadStatic]
+    private static CountingStream? _source;
 
     /// <summary>The short texts of the read in progress. A list of records repeats most of them: names, types, hashes.</summary>
     [ThreadStatic]
@@ -90,12 +104,12 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
         var type = Begin<T>();
         try
         {
-            _texts = [];
-            return JsonSerializer.Deserialize(stream, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
+            (_texts, _source, _maxBytesAllocatedPerByte) = ([], new CountingStream(stream), maxBytesAllocatedPerByte);
+            return JsonSerializer.Deserialize(_source, type) ?? throw new JsonException($"Expected {typeof(T)}, found null.");
         }
         finally
         {
-            _texts = null;
+            (_texts, _source) = (null, null);
         }
     }
 
@@ -225,7 +239,11 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
     /// <summary>Called for each record and each text that is read.</summary>
     internal static void CheckMemory()
     {
-        if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > _maxBytesAllocated)
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        if (allocated > _maxBytesAllocated)
             throw new JsonException("The text holds more records than fit in memory.");
+        if (_source is { } source && _maxBytesAllocatedPerByte > 0
+            && allocated > START_BYTES + _maxBytesAllocatedPerByte * source.BytesRead)
+            throw new JsonException("The text holds far more records than its length would.");
     }
 }

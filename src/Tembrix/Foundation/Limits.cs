@@ -28,10 +28,13 @@ public static class Limits
     public const int STORED_FILE_BYTES = 192 << 20;
 
     /// <summary>
-    /// What binding one record file may allocate. A list of levels allocates 2.2 times its bytes, garbage included, since
-    /// texts that repeat are shared; a file that stands for far more records than its size is refused.
+    /// What binding a record file may allocate for each byte read so far, garbage included. A list of levels takes 1.6, since
+    /// texts that repeat are shared; records that stand for far more than their bytes are refused while they are still few.
     /// </summary>
-    public const long STORED_ALLOCATED_BYTES = 5L * STORED_FILE_BYTES / 2;
+    public const double STORED_ALLOCATED_PER_BYTE = 2;
+
+    /// <summary>What binding one record file may allocate in all.</summary>
+    public const long STORED_ALLOCATED_BYTES = (long)(STORED_ALLOCATED_PER_BYTE * STORED_FILE_BYTES);
 
     /// <summary>One entry of a package, once decompressed: whatever could be downloaded can be imported.</summary>
     public const long ARCHIVE_ENTRY_BYTES = DOWNLOAD_BYTES;

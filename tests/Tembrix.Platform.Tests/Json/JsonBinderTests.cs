@@ -117,6 +117,29 @@ public sealed partial class JsonBinderTests
         static string Repeat(string text, int count) => new StringBuilder().Insert(0, text, count).ToString();
     }
 
+    [Fact]
+    public void A_stream_is_refused_once_its_records_stand_for_far_more_than_the_bytes_read_so_far()
+    {
+        var binder = new JsonBinder(Records.Default, maxBytesAllocated: 1L << 30, maxBytesAllocatedPerByte: 2);
+        static byte[] Megabytes(int count) => Encoding.UTF8.GetBytes($"[{string.Join(',', Enumerable.Repeat("{}", count))}]");
+
+        // Each record of three bytes stands for a megabyte: a few fit in what any read may spend before its first byte.
+        Assert.Equal(4, binder.Read<Megabyte[]>(new MemoryStream(Megabytes(4))).Length);
+        Assert.Throws<JsonException>(() => binder.Read<Megabyte[]>(new MemoryStream(Megabytes(40))));
+        Assert.Equal(40, binder.Read<Megabyte[]>(Megabytes(40)).Length);
+    }
+
+    [Fact]
+    public void Texts_that_repeat_are_read_once_in_a_stream_as_in_a_span()
+    {
+        var json = """{"text":"same","words":["same","same","something longer that repeats","something longer that repeats"]}"""u8;
+        foreach (var record in new[] { Binder.Read<Outer>(json), Binder.Read<Outer>(new MemoryStream(json.ToArray())) })
+        {
+            Assert.Same(record.text, record.words[1]);
+            Assert.Same(record.words[2], record.words[3]);
+        }
+    }
+
     private static Outer Read(string json) => Binder.Read<Outer>(Encoding.UTF8.GetBytes(json));
 
     private static string Write(Outer record) => Encoding.UTF8.GetString(Binder.Write(record));
@@ -146,8 +169,14 @@ public sealed partial class JsonBinderTests
         public string[] words = [];
     }
 
+    public sealed record Megabyte
+    {
+        public byte[] ballast = GC.AllocateUninitializedArray<byte>(1 << 20);
+    }
+
     [JsonSourceGenerationOptions(IncludeFields = true)]
     [JsonSerializable(typeof(Outer))]
     [JsonSerializable(typeof(Heavy[]))]
+    [JsonSerializable(typeof(Megabyte[]))]
     private sealed partial class Records : JsonSerializerContext;
 }

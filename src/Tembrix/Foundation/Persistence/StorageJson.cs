@@ -14,7 +14,7 @@ namespace Tembrix;
 [JsonSerializable(typeof(VersionedData<ListData<Collection>>))]
 public sealed partial class StorageJson : JsonSerializerContext
 {
-    private static readonly Lazy<JsonBinder> _binder = new(() => new JsonBinder(Default!, Limits.STORED_ALLOCATED_BYTES));
+    private static readonly Lazy<JsonBinder> _binder = new(() => new JsonBinder(Default!, Limits.STORED_ALLOCATED_BYTES, Limits.STORED_ALLOCATED_PER_BYTE));
 
     public static JsonBinder Binder => _binder.Value;
 }
