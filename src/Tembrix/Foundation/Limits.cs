@@ -47,7 +47,7 @@ public static class Limits
 
     /// <summary>
     /// One text of a package, such as a kind's list, which its writer refuses to pass: it binds within
-    /// <see cref="JSON_ALLOCATED_BYTES"/>, as a list of levels allocates 2.2 times its bytes. 20,000 levels fit.
+    /// <see cref="JSON_ALLOCATED_BYTES"/>, as a list of levels allocates 1.6 times its bytes. 20,000 levels take 90 MB.
     /// </summary>
     public const int PACKAGE_TEXT_BYTES = (int)(JSON_ALLOCATED_BYTES * 2 / 5);
 
