@@ -104,7 +104,8 @@ public sealed class SampleCatalogue
             background = _catalogue.Backgrounds[0],
             effect = _catalogue.Effects[0],
             particle = _catalogue.Particles[0],
-        }, "Press a lane as its note reaches the line. Keep pressing through a hold, and follow its trail when it slides.");
+        }, "Press a lane as its note reaches the line. Keep pressing through a hold, and follow its trail when it slides. "
+            + "A missed note counts as a full second off, so missing every note gives an accuracy of 0%.");
     }
 
     private T Item<T>(string name, string title, string subtitle, byte[] thumbnail) where T : APIItem, new() => new()

@@ -9,6 +9,12 @@ public static class Judging
     private const int WINDOWS = 3;
     private const int MILLISECONDS = 1000;
 
+    /// <summary>
+    /// The timing error, in seconds, that a miss counts as. The accuracy score is 1 less the mean error, so a play in which
+    /// every note is missed scores 0.
+    /// </summary>
+    private const float MISS_ERROR = 1;
+
     /// <summary>What missing every note would cost: twice the full life of 1000, so that missing half of them fails.</summary>
     private const float LIFE_OF_ALL_MISSES = 2 * 1000;
 
@@ -35,7 +41,7 @@ public static class Judging
     public static Cell JudgedCount => Block.LevelMemory[1];
 
     /// <summary>Without this a miss would count as perfectly accurate.</summary>
-    public static Expr Miss() => Block.EntityInput[1].Set(GoodWindow);
+    public static Expr Miss() => Block.EntityInput[1].Set(MISS_ERROR);
 
     /// <summary>The stage's part of preprocessing, which comes after every note's, once they have all been counted.</summary>
     public static Expr SetUp() => Do(

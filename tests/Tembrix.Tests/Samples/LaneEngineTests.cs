@@ -48,7 +48,7 @@ public sealed class LaneEngineTests
         rig.RunTo(ShortChart[^1].EndTime + 0.2);
 
         Assert.Equal((ShortInputs, ShortInputs, 0), (rig.Stat.Input.Count, rig.Stat.Input.Miss, rig.Stat.Combo.Max));
-        Assert.Equal(0, rig.Runtime.DespawnSystem.DisplayArcadeScore);
+        Assert.Equal((0, 0), (rig.Runtime.DespawnSystem.DisplayArcadeScore, rig.Runtime.DespawnSystem.DisplayAccuracyScore));
         Assert.Equal((0, Stat.GradeType.Fail), (rig.Stat.Life.Value, rig.Stat.Grade));
     }
 
@@ -115,8 +115,8 @@ public sealed class LaneEngineTests
         Assert.Equal(1000 - 3 * 134 + 30, rig.Stat.Life.Value);
         // 7 + 2 × 0.8 + 2 × 0.5 + 1.01 for the combo's tenth note, out of 9 + 6 × 1.01.
         Assert.Equal(704_515, results.DisplayArcadeScore);
-        // The errors of the hits add up to 0.51 s, and a miss counts as 0.15 s.
-        Assert.Equal(1 - 0.96 / 15, results.NormalizedAccuracyScore, 1e-5);
+        // The errors of the hits add up to 0.51 s, and a miss counts as a second.
+        Assert.Equal(1 - 3.51 / 15, results.NormalizedAccuracyScore, 1e-5);
         Assert.Equal((int)Bucket.Tap, results.Inputs[5].Bucket);
         Assert.Equal(-55, results.Inputs[5].BucketValue, 0.01);
     }
