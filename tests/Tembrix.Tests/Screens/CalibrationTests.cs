@@ -46,6 +46,17 @@ public sealed class CalibrationTests
         app.WaitFor("No space left on device");
     }
 
+    [Fact]
+    public void The_input_test_gives_one_instruction_and_shows_where_its_suggestion_will_be()
+    {
+        using var app = new TestApp();
+        Open(app, "Calibrate input");
+
+        Assert.Single(app.Texts(), text => text.Contains("square", StringComparison.Ordinal));
+        Assert.True(app.Sees("hold the mouse button or one finger on it and follow it"));
+        Assert.True(app.Sees("Suggested offset: none yet"));
+    }
+
     [Theory]
     [InlineData(0.1, "Suggested offset: 50 ms")]
     [InlineData(-0.04, "Suggested offset: 0 ms")]
