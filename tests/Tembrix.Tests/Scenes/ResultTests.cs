@@ -7,6 +7,9 @@ namespace Tembrix.Tests.Scenes;
 
 public sealed class ResultTests
 {
+    /// <summary>The title of the first bucket's card, whose window is 300 ms wide.</summary>
+    private const string CARD = "Group 1 · Inputs per 30 ms";
+
     private static readonly float[] Windows = [-50, 50, -100, 100, -150, 150];
 
     [Fact]
@@ -76,7 +79,7 @@ public sealed class ResultTests
         [
             ("Judgments", ["Judgment", "Inputs, in the order played"]),
             ("Timing errors", ["Timing error (ms)", "Inputs, in the order played"]),
-            ("Distribution 1", ["Inputs, relative to the most common value", "Value (ms)", "-50 to 50 ms", "-150 to 150 ms"]),
+            (CARD, ["Group 1", "Inputs per 30 ms", "0", "Value (ms)", "-50 to 50 ms", "-150 to 150 ms"]),
         ];
         foreach (var (card, axes) in screens)
         {
@@ -84,6 +87,7 @@ public sealed class ResultTests
             Assert.All(axes, axis => Assert.Contains(axis, app.Texts()));
             if (app.Stage.Root.FindAll<InputChart>() is [var chart])
             {
+                Assert.Equal(["1", "3"], app.Texts().Where(text => text is "1" or "3").Order());
                 var (first, last) = (chart.Bars[0].Rect.ScreenBounds, chart.Bars[2].Rect.ScreenBounds);
                 Assert.InRange((last.Max.X - first.X) / chart.Rect.ScreenBounds.Width, 0.7f, 1);
             }
@@ -105,7 +109,7 @@ public sealed class ResultTests
         app.Advance(1);
         Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
 
-        foreach (var card in (string[])["Judgments", "Timing errors", "Distribution 1"])
+        foreach (var card in (string[])["Judgments", "Timing errors", CARD])
         {
             app.Press(card);
             Assert.Empty(app.Stage.CutTexts().Select(text => text.Text));
@@ -117,11 +121,24 @@ public sealed class ResultTests
     public void One_value_gives_a_bell_of_a_tenth_of_the_window_and_other_buckets_add_nothing()
     {
         using var stage = new TestStage();
-        using var graph = Result.Bucket.Create([new(1, 0, 0, 50), new(1, 0, 1, -50)], 0, new AxisRange(-100, 100), 200, 100);
+        using var graph = Result.Bucket.Create(
+            [new(1, 0, 0, 50), new(1, 0, 1, -50)], 0, new AxisRange(-100, 100), 200, 100, out _);
         int HeightAt(int value) => Enumerable.Range(0, 100).Count(y => graph.Value!.Pixels[y * 200 + 100 + value] > 0);
 
         Assert.Equal((100, 0), (HeightAt(50), HeightAt(-50)));
         Assert.InRange(HeightAt(50 + 21), 58, 62);
+    }
+
+    [Theory]
+    [InlineData(1, 0.376)]
+    [InlineData(100, 10)]
+    public void The_top_of_a_bucket_graph_counts_the_inputs_in_a_tenth_of_its_window(int count, float expected)
+    {
+        using var stage = new TestStage();
+        var inputs = Enumerable.Range(0, count).Select(i => new JudgedInput(1, 0, 0, count == 1 ? 0 : -99 + 198f * i / (count - 1)));
+        using var graph = Result.Bucket.Create([.. inputs], 0, new AxisRange(-100, 100), 200, 100, out var peak);
+
+        Assert.Equal(expected, peak, expected / 20);
     }
 
     [Theory]
@@ -139,7 +156,8 @@ public sealed class ResultTests
         var graphs = screen.SceneObject.FindAll<RawImage>().Where(image => image.Texture?.Format == TextureFormat.Alpha).ToList();
         Assert.Equal(3, graphs.Count);
         Assert.All(graphs[1..], graph => Assert.DoesNotContain((byte)255, graph.Texture!.Pixels));
-        (string, string)[] screens = [("Judgments", "Miss"), ("Timing errors", "Absolute"), ("Distribution 1", "Great")];
+        var bucketCard = float.IsFinite(reach) && reach > 0 ? CARD : "Group 1 · Inputs";
+        (string, string)[] screens = [("Judgments", "Miss"), ("Timing errors", "Absolute"), (bucketCard, "Great")];
         foreach (var (card, control) in screens)
         {
             app.Press(card);
@@ -190,7 +208,7 @@ public sealed class ResultTests
             Stat = stat,
             MaxStat = max,
             Inputs = inputs,
-            Buckets = [new Engine.Data.Bucket()],
+            Buckets = [new Engine.Data.Bucket { unit = "ms" }],
             SkinData = new Skin.Data(),
             SkinTexture = new Texture(1, 1, TextureFormat.Rgba),
             LevelBucket = Windows,

@@ -12,6 +12,9 @@ public readonly record struct AxisRange(float Min, float Max)
 
     public static string FormatNumber(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
+    /// <summary>A count that need not be whole, such as the inputs in a span of a density.</summary>
+    public static string FormatCount(float value) => value.ToString("0.#", CultureInfo.CurrentCulture);
+
     // Adding zero turns the negative zero of a small early error into a plain one.
     public static string FormatMilliseconds(float seconds) =>
         (MathF.Round(seconds * 1000, MidpointRounding.AwayFromZero) + 0).ToString("N0", CultureInfo.CurrentCulture) + " ms";

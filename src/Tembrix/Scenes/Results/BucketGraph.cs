@@ -4,30 +4,40 @@ namespace Tembrix.Scenes;
 public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
 {
     private const int GRAPH_UNITS = 320;
+    private const float AXIS_WIDTH = 80;
 
     private static readonly ResultType[] Windows = [ResultType.Perfect, ResultType.Great, ResultType.Good];
 
     private readonly Dictionary<ResultType, Choice> _choices = Windows.ToDictionary(type => type, _ => Choice.Radio());
     private SpriteGraphic _spriteGraphic = null!;
     private SceneObject _ground = null!, _area = null!, _thumbnail = null!;
-    private TextElement _textMin = null!, _textMax = null!, _textAxis = null!;
+    private TextElement _textMin = null!, _textMax = null!, _textAxis = null!, _textQuantity = null!;
+    private LocalizedText _textPeak = null!;
 
     public static Template<BucketGraph> Template { get; } = new(screen => Layout(
         Kit.Panel(
-            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(100),
-            Kit.Label("UI.Gameplay.BucketGraph.Density", TextStyle.Caption).Height(Plot.LABEL_HEIGHT),
-            Kit.Layers(
-                Plot.Ground(
-                    Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail))
-                        .With(new Clip()).As(out screen._area))
-                    .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow(),
-            Kit.Text("", TextStyle.Caption.Centered).As(out screen._textAxis))
-            .Padded(60, Kit.MARGIN),
+            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(80),
+            Kit.Text("", TextStyle.Caption).As(out screen._textQuantity).Height(Plot.LABEL_HEIGHT + Kit.GAP),
+            Kit.Row(
+                Kit.Layers(
+                    Plot.AxisLabel("", 1).As(out screen._textPeak),
+                    Plot.AxisLabel(@"\0", 0)).Inset(bottom: Plot.LABEL_HEIGHT).Width(AXIS_WIDTH),
+                Kit.Layers(
+                    Plot.Ground(
+                        Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail))
+                            .With(new Clip()).As(out screen._area),
+                        Plot.Level(0))
+                        .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow())
+                .Grow(),
+            Kit.Row(Kit.Layers().Width(AXIS_WIDTH), Kit.Text("", TextStyle.Caption.Centered).As(out screen._textAxis).Grow()))
+            .Padded(Kit.MARGIN, Kit.MARGIN),
         [.. Windows.Select(type =>
             screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
 
     /// <summary>Set by the opener.</summary>
     public int BucketIndex { get; set; }
+
+    protected override string Title => $"UI.Gameplay.BucketGraph.Title:{BucketIndex + 1}";
 
     private AxisRange Whole => Play.WindowOf(BucketIndex, ResultType.Good);
 
@@ -49,7 +59,9 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
     {
         var (width, height) = Plot.TextureSize(GRAPH_UNITS);
         Play.DrawIcon(BucketIndex, _spriteGraphic);
-        _thumbnail.AddChild(Plot.Area(Result.Bucket.Create(Play.Inputs, BucketIndex, Whole, width, height)));
+        _thumbnail.AddChild(Plot.Area(Result.Bucket.Create(Play.Inputs, BucketIndex, Whole, width, height, out var peak)));
+        _textPeak.LocalizationName.Value = @"\" + AxisRange.FormatCount(peak);
+        _textQuantity.Text = Play.CountAxisText(BucketIndex);
         _ground.Holding(Plot.Upright(Whole.PlaceOf(0)), EndLabel(out _textMin), EndLabel(out _textMax));
         Frame(0, 1);
         _textAxis.Text = Play.ValueAxisText(BucketIndex);

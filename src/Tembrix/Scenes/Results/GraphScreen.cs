@@ -10,8 +10,11 @@ public abstract class GraphScreen(string titleKey) : Route
     {
         base.OnEnter(isNew);
         if (isNew) Populate();
-        return titleKey;
+        return Title;
     }
+
+    /// <summary>The key of the screen's title, which may carry an argument.</summary>
+    protected virtual string Title => titleKey;
 
     protected static SceneObject Layout(SceneObject graph, params ReadOnlySpan<SceneObject> cards) =>
         Kit.Layers(

@@ -21,7 +21,7 @@ public sealed class InputChart : Component
     private readonly Dictionary<int, SceneObject> _bars = [];
     private readonly Dictionary<int, SceneObject> _texts = [];
     private ScrollView _scroll = null!;
-    private SceneObject _barContainer = null!, _textContainer = null!;
+    private SceneObject _barContainer = null!, _textContainer = null!, _firstLabel = null!;
     private Action<int, SceneObject> _shapeBar = null!;
     private int _count;
     private float _barWidth = BAR_WIDTH;
@@ -55,6 +55,7 @@ public sealed class InputChart : Component
     {
         (_count, _shapeBar) = (count, shapeBar);
         if (count > 0) _textContainer.AddChild(Label(count).Right());
+        _firstLabel = _textContainer.AddChild(Label(1).Left());
         _scroll.Scrolled += OnScroll;
         OnScroll();
     }
@@ -81,6 +82,7 @@ public sealed class InputChart : Component
         var first = Math.Max((int)MathF.Floor(left / _barWidth), 0);
         var last = Math.Min((int)MathF.Ceiling((left + _scroll.ViewportLength) / _barWidth), _count - 1);
         KeepOnly(_bars, first, last, CreateBar);
+        _firstLabel.IsActive = first == 0 && _count > 1;
         KeepOnly(_texts, first / TEXT_INTERVAL + 1, Math.Min(last + 1, _count - TEXT_MIN_GAP) / TEXT_INTERVAL, CreateText);
     }
 

@@ -56,6 +56,17 @@ public sealed record PlayRecord
             : App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Window", min, max);
     }
 
+    /// <summary>What the vertical axis of a bucket's graphs counts: the inputs in a span of its values.</summary>
+    public string CountAxisText(int bucket)
+    {
+        var window = WindowOf(bucket, ResultType.Good);
+        if (!window.IsUsable) return App.LocalizationManager.GetText("UI.Gameplay.BucketGraph.Count");
+
+        var span = AxisRange.FormatNumber(Result.Bucket.SpanOf(window));
+        return App.LocalizationManager.GetText(
+            "UI.Gameplay.BucketGraph.Density", UnitOf(bucket) is { Length: > 0 } unit ? $"{span} {unit}" : span);
+    }
+
     /// <summary>Draws the sprites that stand for a bucket.</summary>
     public void DrawIcon(int bucket, SpriteGraphic graphic)
     {

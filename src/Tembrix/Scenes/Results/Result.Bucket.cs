@@ -9,14 +9,27 @@ public sealed partial class Result
     {
         public const int SEGMENTS = 200;
 
-        public static Allocated Create(IReadOnlyList<JudgedInput> inputs, int bucket, AxisRange window, int width, int height)
+        /// <summary>The vertical axis counts the inputs in a span of a tenth of the window, so that it reads as a count.</summary>
+        public const int SPANS = 10;
+
+        private static readonly float KernelArea = MathF.Sqrt(MathF.Tau);
+
+        /// <summary>The width of the span that the vertical axis counts inputs in.</summary>
+        public static float SpanOf(AxisRange window) => window.Length / SPANS;
+
+        /// <param name="peak">How many inputs a span around the top of the graph holds; 0 for an empty graph.</param>
+        public static Allocated Create(
+            IReadOnlyList<JudgedInput> inputs, int bucket, AxisRange window, int width, int height, out float peak)
         {
             float[] values = [.. inputs.Where(i => i.Bucket == bucket).Select(i => i.BucketValue).Where(float.IsFinite)];
-            return Graph.Create(values.Length > 0 && window.IsUsable ? Density(values, window) : [], baseline: 0, width, height);
+            peak = 0;
+            var samples = values.Length > 0 && window.IsUsable ? Density(values, window, out peak) : [];
+            if (samples.Length == 0) peak = 0;
+            return Graph.Create(samples, baseline: 0, width, height);
         }
 
-        /// <summary>Scaled so that its peak is 1, which leaves out the kernel's constant factors.</summary>
-        private static float[] Density(float[] values, AxisRange window)
+        /// <summary>Scaled so that its peak is 1. The peak in inputs a span is given apart.</summary>
+        private static float[] Density(float[] values, AxisRange window, out float peak)
         {
             // Silverman's rule of thumb.
             var bandwidth = 1.06f * Spread(values, window) * MathF.Pow(values.Length, -0.2f);
@@ -31,8 +44,10 @@ public sealed partial class Result
                 }
             }
 
-            var peak = samples.Max();
-            return peak > 0 ? [.. samples.Select(sample => sample / peak)] : [];
+            // Each value adds a kernel of area bandwidth × √(2π); a span holds its width's share of that.
+            var top = samples.Max();
+            peak = top * SpanOf(window) / (bandwidth * KernelArea);
+            return top > 0 && float.IsFinite(peak) ? [.. samples.Select(sample => sample / top)] : [];
         }
 
         private static float Spread(float[] values, AxisRange window)

@@ -7,6 +7,7 @@ public sealed partial class Result
 {
     private const float CARD_HEIGHT = 190;
     private const float AXIS_WIDTH = 80;
+    private const float ICON_SIZE = 30;
 
     private readonly ItemDisplay<APILevel> _levelDisplay = new();
     private ThemeColor _gradeColor = null!;
@@ -38,11 +39,14 @@ public sealed partial class Result
             Kit.Text(percentage, TextStyle.Caption.RightAligned).Width(70))
             .Height(44);
 
-    private static SceneObject GraphCard(Action onClick, string key, SceneObject axis, SceneObject graph) =>
+    private static SceneObject GraphCard(Action onClick, string key, SceneObject axis, SceneObject graph, SceneObject? icon = null) =>
         Kit.Card(onClick).AsColumn(
             Kit.Row(
+            [
+                .. icon is null ? [] : (SceneObject[])[icon],
                 Kit.Label(key, TextStyle.Caption with { IsBold = true, Color = ColorType.UIText }).Grow(),
-                Kit.Glyph(Icon.Forward, 20, ColorType.UITextDisabled)),
+                Kit.Glyph(Icon.Forward, 20, ColorType.UITextDisabled),
+            ]),
             Kit.Row(axis.Width(AXIS_WIDTH), graph.Grow()).Grow())
             .Padded(Kit.MARGIN, 15).Grounded().Height(CARD_HEIGHT);
 
@@ -68,13 +72,19 @@ public sealed partial class Result
                 Plot.Caption(Play.Inputs.Count.ToString(CultureInfo.InvariantCulture))))
             .Spaced(0);
 
-    private SceneObject BucketCard(int index, Allocated graph, AxisRange window, out SpriteGraphic icon) =>
-        GraphCard(() => OnBucketClick(index), $"UI.Gameplay.PlayMode.Result.Bucket:{index + 1}",
-            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out icon).Square(AXIS_WIDTH)).With(new Clip()),
+    /// <summary>A bucket's density, counted in inputs a span, with the bucket's sprites beside its title.</summary>
+    private SceneObject BucketCard(int index, Allocated graph, float peak, AxisRange window, out SpriteGraphic icon) =>
+        GraphCard(() => OnBucketClick(index),
+            @"\" + App.LocalizationManager.GetText("UI.Gameplay.PlayMode.Result.Bucket", index + 1, Play.CountAxisText(index)),
+            Kit.Layers(
+                Plot.AxisLabel(@"\" + AxisRange.FormatCount(peak), 0.95f),
+                Plot.AxisLabel(@"\0", 0.05f)).Inset(bottom: Plot.LABEL_HEIGHT),
             Kit.Column(
-                Plot.Ground(Plot.Area(graph), Plot.Upright(window.PlaceOf(0))).Grow(),
+                Plot.Ground(Plot.Area(graph), Plot.Level(0), Plot.Upright(window.PlaceOf(0))).Grow(),
                 Plot.AxisEnds(
                     Plot.Caption(AxisRange.FormatNumber(window.Min)), @"\" + Play.ValueAxisText(index),
                     Plot.Caption(AxisRange.FormatNumber(window.Max))))
-                .Spaced(0));
+                .Spaced(0),
+            Kit.Layers(new SceneObject(new SpriteGraphic()).As(out icon).Square(ICON_SIZE)).With(new Clip())
+                .Size(2 * ICON_SIZE, ICON_SIZE));
 }

@@ -76,7 +76,8 @@ public sealed partial class Result : Route
             if (IsDestroyed) return;
 
             var window = Play.WindowOf(index, ResultType.Good);
-            _graphs.AddChild(BucketCard(index, Bucket.Create(Play.Inputs, index, window, width, height), window, out var icon));
+            var graph = Bucket.Create(Play.Inputs, index, window, width, height, out var peak);
+            _graphs.AddChild(BucketCard(index, graph, peak, window, out var icon));
             Play.DrawIcon(index, icon);
         }
     }
