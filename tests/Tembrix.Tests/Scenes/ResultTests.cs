@@ -118,6 +118,19 @@ public sealed class ResultTests
     }
 
     [Fact]
+    public void A_wide_window_gives_a_long_title_its_whole_width()
+    {
+        const string TITLE = "Night Ferry (Melody, Easy)";
+        using var app = new TestApp();
+        app.Host.Size = new Vector2(1920, 1080);
+        Show(app, Record(new JudgedInput(1, 0.01f, 0, 10)) with { APILevel = new APILevel { title = TITLE } });
+        app.Advance(1);
+
+        Assert.Contains(TITLE, app.Texts());
+        Assert.DoesNotContain(TITLE, app.Stage.CutTexts().Select(text => text.Text));
+    }
+
+    [Fact]
     public void One_value_gives_a_bell_of_a_tenth_of_the_window_and_other_buckets_add_nothing()
     {
         using var stage = new TestStage();

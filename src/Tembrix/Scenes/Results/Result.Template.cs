@@ -16,8 +16,11 @@ public sealed partial class Result
     private SceneObject _metrics = null!, _graphs = null!;
     private TextElement _textResultOptions = null!;
 
+    /// <summary>The results lay a table beside graphs, so they take more of a wide window than a page's column does.</summary>
+    private const float COLUMN_WIDTH = 1400;
+
     public static Template<Result> Template { get; } = new(screen =>
-        Kit.Page(Kit.Column(
+        Kit.Scroll(Kit.Column(
             Kit.Row(
                 screen._levelDisplay.Layout(Kit.Surface()).Grow(),
                 Kit.Column(
@@ -30,7 +33,8 @@ public sealed partial class Result
                     Kit.Panel().As(out screen._metrics).Spaced(0).Gathered(0.5f).Grounded().Height(2 * CARD_HEIGHT + Kit.GAP),
                     Kit.Text("", TextStyle.Caption.Wrapped).As(out screen._textResultOptions).Inset(Kit.MARGIN, Kit.MARGIN))
                     .Width(440),
-                Kit.Column().As(out screen._graphs).Grow()))));
+                Kit.Column().As(out screen._graphs).Grow()))
+            .Padded(0, 30).Inset(left: 2 * Kit.MARGIN, right: 2 * Kit.MARGIN).AtMost(width: COLUMN_WIDTH)));
 
     private static SceneObject MetricRow(string key, string value, string percentage) =>
         Kit.Row(
