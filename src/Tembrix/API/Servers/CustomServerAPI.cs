@@ -17,6 +17,10 @@ public sealed class CustomServerAPI(string name, string address) : ServerAPI(nam
     public static bool IsUnreadableAnswer(Exception failure) =>
         failure is JsonException or HttpRequestException { StatusCode: not null };
 
+    /// <summary>Whether the server answered that there is nothing at the address asked for.</summary>
+    public static bool IsNothingFound(Exception failure) =>
+        failure is HttpRequestException { StatusCode: System.Net.HttpStatusCode.NotFound };
+
     public override Task<APIInfo> GetInfo() => GetJson<APIInfo>("/info");
 
     public override Task<APIList<T>> GetList<T>(ItemKind<T> kind, IReadOnlyDictionary<string, string> query, int page)

@@ -24,10 +24,12 @@ public sealed class Home : LiveRoute
 
     protected override async Task Load()
     {
-        var errorKey = "UI.Server.Home.ServerInfo.Error.Description:" + ServerAPI.Name;
-        var answerErrorKey =
-            ItemScreens.AnswerErrorKey(ServerAPI, "UI.Server.Home.ServerInfo.AnswerError.Description:" + ServerAPI.Name);
-        if (await Fetch(errorKey, ServerAPI.GetInfo, answerErrorKey) is not { } info) return;
+        const string KEY = "UI.Server.Home.ServerInfo.";
+        var name = ":" + ServerAPI.Name;
+        var (answerErrorKey, notFoundKey) = (
+            ItemScreens.AnswerErrorKey(ServerAPI, KEY + "AnswerError.Description" + name), KEY + "NotFound.Description" + name);
+        if (await Fetch(KEY + "Error.Description" + name, ServerAPI.GetInfo, answerErrorKey, notFoundKey) is not { } info)
+            return;
 
         _serverInfo = info;
         foreach (var section in _sections) section.Cards.DestroyChildren();

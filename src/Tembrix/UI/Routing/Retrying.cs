@@ -8,12 +8,15 @@ public static class Retrying
     /// and the result is none.
     /// </summary>
     /// <param name="answerErrorKey">Shown in place of the error key when a server answered, but not as servers do.</param>
-    public static async Task<T?> Load<T>(Route screen, string errorKey, Func<Task<T>> load, string? answerErrorKey = null)
+    /// <param name="notFoundKey">Shown in place of the answer's error key when the server found nothing at the address.</param>
+    public static async Task<T?> Load<T>(
+        Route screen, string errorKey, Func<Task<T>> load, string? answerErrorKey = null, string? notFoundKey = null)
         where T : class
     {
         try
         {
-            if (await Offer(screen, errorKey, load, answerErrorKey: answerErrorKey) is { } result) return result;
+            if (await Offer(screen, errorKey, load, answerErrorKey: answerErrorKey, notFoundKey: notFoundKey) is { } result)
+                return result;
         }
         catch (UnsupportedVersionException)
         {
@@ -27,14 +30,16 @@ public static class Retrying
     /// <summary>Offers to retry after each failure. If the user gives up, the result is none and the screen stays.</summary>
     /// <param name="retriesAnyFailure">Unless set, an <see cref="UnsupportedVersionException"/> is thrown on.</param>
     /// <param name="answerErrorKey">Shown in place of the error key when a server answered, but not as servers do.</param>
+    /// <param name="notFoundKey">Shown in place of the answer's error key when the server found nothing at the address.</param>
     public static async Task<T?> Offer<T>(
-        Route screen, string errorKey, Func<Task<T>> load, bool retriesAnyFailure = false, string? answerErrorKey = null)
+        Route screen, string errorKey, Func<Task<T>> load, bool retriesAnyFailure = false, string? answerErrorKey = null,
+        string? notFoundKey = null)
         where T : class
     {
         var token = screen.Token;
         while (true)
         {
-            var key = errorKey;
+            string key;
             try
             {
                 var result = await load().WaitAsync(token);
@@ -46,7 +51,9 @@ public static class Retrying
                 token.ThrowIfCancellationRequested();
                 if (exception is UnsupportedVersionException && !retriesAnyFailure) throw;
                 Log.Error($"Failed to load the content of {screen.GetType().Name}", exception);
-                if (answerErrorKey is not null && CustomServerAPI.IsUnreadableAnswer(exception)) key = answerErrorKey;
+                key = answerErrorKey is null || !CustomServerAPI.IsUnreadableAnswer(exception) ? errorKey
+                    : notFoundKey is not null && CustomServerAPI.IsNothingFound(exception) ? notFoundKey
+                    : answerErrorKey;
             }
 
             var retries = await App.UIManager.ErrorRetry(key);

@@ -7,6 +7,8 @@ namespace Tembrix.Tests.Screens.Server;
 
 public sealed class HomeTests
 {
+    private const string UNREADABLE = "Something answered at that address";
+
     [Fact]
     public void Every_kind_leads_from_the_menu_through_the_home_and_its_list_to_an_item_and_back()
     {
@@ -96,16 +98,18 @@ public sealed class HomeTests
     }
 
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(200, "<!DOCTYPE html><html><body>Welcome to my blog</body></html>")]
-    [InlineData(200, "Hello")]
-    [InlineData(200, "")]
-    [InlineData(200, "[]")]
-    [InlineData(200, """{"levels": {"items": 3}}""")]
-    [InlineData(404, "<html>Not found</html>")]
-    public void A_server_that_answers_with_something_else_is_told_from_one_that_cannot_be_reached(int status, string body)
+    [InlineData(0, "", "Check your connection")]
+    [InlineData(200, "<!DOCTYPE html><html><body>Welcome to my blog</body></html>", UNREADABLE)]
+    [InlineData(200, "Hello", UNREADABLE)]
+    [InlineData(200, "", UNREADABLE)]
+    [InlineData(200, "[]", UNREADABLE)]
+    [InlineData(200, """{"levels": {"items": 3}}""", UNREADABLE)]
+    [InlineData(500, "<html>Internal error</html>", UNREADABLE)]
+    [InlineData(404, "<html>Not found</html>", "Nothing was found at that address")]
+    public void A_server_that_answers_with_something_else_is_told_from_one_that_cannot_be_reached(
+        int status, string body, string expected)
     {
-        const string UNREACHABLE = "Check your connection", UNREADABLE = "Something answered at that address";
+        string[] explanations = ["Check your connection", UNREADABLE, "Nothing was found at that address"];
         using var app = new TestApp();
         if (status == 0) app.Server.Stop();
         using var answer = app.Server.Answer("/info", context =>
@@ -117,7 +121,7 @@ public sealed class HomeTests
         app.Browse();
 
         app.WaitFor("Couldn't open “Samples”");
-        Assert.Equal((status == 0, status != 0), (app.Sees(UNREACHABLE), app.Sees(UNREADABLE)));
+        Assert.Equal([expected], explanations.Where(app.Sees));
     }
 
     [Theory]
