@@ -46,7 +46,8 @@ public sealed class UIManagerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Without_a_sound_device_a_notice_says_so_once_and_the_audio_calibration_says_nothing_can_be_heard(bool hasDevice)
+    public void Without_a_sound_device_a_notice_says_so_once_and_the_sound_settings_and_calibration_say_so_while_open(
+        bool hasDevice)
     {
         const string NOTICE = "No sound device was found";
         using var app = new TestApp(() => Stage.Current.Host.Mixer.HasDevice = hasDevice);
@@ -61,7 +62,12 @@ public sealed class UIManagerTests : IDisposable
         Assert.False(app.Sees(NOTICE));
 
         app.OpenMainMenu();
+        app.Open(Tembrix.Screens.Settings.Template);
+        app.Advance(10);
+        Assert.Equal(!hasDevice, app.Sees("these settings can't be heard"));
+
         app.Open(CalibrateAudio.Template);
-        Assert.Equal((!hasDevice, hasDevice), (app.Sees("the click can't be heard"), app.Sees("until you hear the click")));
+        app.Advance(10);
+        Assert.Equal((!hasDevice, true), (app.Sees("the click can't be heard"), app.Sees("until you hear the click")));
     }
 }

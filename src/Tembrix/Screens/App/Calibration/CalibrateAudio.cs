@@ -24,12 +24,10 @@ public sealed class CalibrateAudio() : Calibration("Audio")
                 .Inset(left: 60, right: 60).Height(100),
             Kit.Surface(ColorType.UIText, cornerRadius: 2).Size(4, 140),
             Kit.Glyph(Icon.Effect).Moved(0, 95)),
-        AppSettings.DeviceAudioOffset));
+        AppSettings.DeviceAudioOffset,
+        SoundDeviceNotice.Build("UI.CalibrateAudio.NoSoundDevice.Description")));
 
     private static IBgmEngine Music => App.BgmManager.Engine;
-
-    protected override string DescriptionKey =>
-        Stage.Current.Host.Mixer.HasDevice ? base.DescriptionKey : "UI.CalibrateAudio.NoSoundDevice.Description";
 
     public override string OnEnter(bool isNew)
     {

@@ -23,15 +23,16 @@ public abstract class Calibration(string name) : StepRoute
         return $"UI.Calibrate{name}.Title";
     }
 
-    /// <summary>What the user is to do. It is read when the screen is built.</summary>
-    protected virtual string DescriptionKey => $"UI.Calibrate{name}.Description";
-
+    /// <param name="notice">Stands above the instructions: why the test may not work here.</param>
     // Not a page that scrolls, which would follow the finger of the input test.
-    protected SceneObject Layout(SceneObject test, SliderSetting setting) => Kit.Layers(
+    protected SceneObject Layout(SceneObject test, SliderSetting setting, SceneObject? notice = null) => Kit.Layers(
         Kit.Column(
-            Kit.Label(DescriptionKey, TextStyle.Body.Centered.Wrapped),
+        [
+            .. notice is null ? [] : (SceneObject[])[notice],
+            Kit.Label($"UI.Calibrate{name}.Description", TextStyle.Body.Centered.Wrapped),
             test.Height(260),
             SettingRow.Slider(setting),
-            ConfirmButton("UI.Common.Next", Icon.Forward).As(out _next))
+            ConfirmButton("UI.Common.Next", Icon.Forward).As(out _next),
+        ])
             .Spaced(Kit.MARGIN).Gathered(0.4f).InColumn());
 }

@@ -11,7 +11,7 @@ public sealed partial class Settings
             Chooser("Theme", out screen._localizedTextTheme, screen.OnSelectThemeClick),
         ])),
         (Icon.Display, Section("Graphics")),
-        (Icon.Effect, Section("Audio")),
+        (Icon.Effect, Section("Audio", [SoundDeviceNotice.Build("UI.Settings.Audio.NoSoundDevice.Description")])),
         (Icon.Target, Section("Timing", after: Calibration.Buttons(screen))),
         (Icon.Color, Section("Judgment")),
         (Icon.Particle, Section("Combo")),
