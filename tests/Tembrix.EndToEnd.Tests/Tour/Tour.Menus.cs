@@ -31,7 +31,7 @@ public sealed partial class Tour
             _window.Reveal($"Calibrate {kind}");
             _window.Click($"Calibrate {kind}");
             _window.Until(() => Stage.Current.Root.FindAll<Tembrix.Screens.Calibration>().Count > 0);
-            Look($"calibrate-{kind}", $"Calibrate {kind}");
+            LookInBothSizes($"calibrate-{kind}", $"Calibrate {kind}");
             BackTo("Timing");
         }
 

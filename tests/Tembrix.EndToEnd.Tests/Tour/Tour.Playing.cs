@@ -31,14 +31,18 @@ public sealed partial class Tour
 
     private void ReadResults()
     {
-        (string, string)[] graphs = [("judgment", "Judgments"), ("accuracy", "Timing errors"), ("bucket", "Distribution 1")];
-        foreach (var (name, card) in graphs)
+        // The name of each picture, the card that opens the graph, and the title of the graph's screen.
+        (string, string, string)[] graphs =
+        [
+            ("judgment", "Judgments", "Judgments"), ("accuracy", "Timing errors", "Timing errors"),
+            ("bucket", BUCKET_CARD, "Group 1"),
+        ];
+        foreach (var (name, card, title) in graphs)
         {
             _window.Reveal(card);
             _window.Click(card);
             _window.Until(() => !Stage.Current.Root.FindAll<Result>().Exists(results => results.IsActive));
-            _window.Until(ScreenReading.IsSettled);
-            Picture($"{name}-graph");
+            LookInBothSizes($"{name}-graph", title);
             BackTo("Restart");
         }
 

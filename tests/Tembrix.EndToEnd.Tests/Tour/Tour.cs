@@ -34,6 +34,7 @@ public sealed partial class Tour : IDisposable
     {
         Begin("settings");
         ChangeSettings();
+        GoWithoutSound();
         Finish(Roads["settings"]);
     }
 
@@ -53,9 +54,11 @@ public sealed partial class Tour : IDisposable
     public void A_play_and_its_results()
     {
         Begin("play");
+        TryAnAddressWithNothing();
         AddTheServer();
         Browse();
         Play();
+        LookDownTheResults();
         ReadResults();
         Inspect();
         BackTo("Levels");
