@@ -8,7 +8,7 @@ namespace Tembrix.Tests.Scenes;
 public sealed class ResultTests
 {
     /// <summary>The title of the first bucket's card, whose window is 300 ms wide.</summary>
-    private const string CARD = "Group 1 · Inputs per 30 ms";
+    private const string CARD = "Group 1 · Inputs per 10 ms";
 
     private static readonly float[] Windows = [-50, 50, -100, 100, -150, 150];
 
@@ -79,7 +79,7 @@ public sealed class ResultTests
         [
             ("Judgments", ["Judgment", "Inputs, in the order played"]),
             ("Timing errors", ["Timing error (ms)", "Inputs, in the order played"]),
-            (CARD, ["Group 1", "Inputs per 30 ms", "0", "Value (ms)", "-50 to 50 ms", "-150 to 150 ms"]),
+            (CARD, ["Group 1", "Inputs per 10 ms", "0", "Value (ms)", "-50 to 50 ms", "-150 to 150 ms"]),
         ];
         foreach (var (card, axes) in screens)
         {
@@ -143,13 +143,15 @@ public sealed class ResultTests
     }
 
     [Theory]
-    [InlineData(1, 0.376)]
-    [InlineData(100, 10)]
-    public void The_top_of_a_bucket_graph_counts_the_inputs_in_a_tenth_of_its_window(int count, float expected)
+    [InlineData(1, 0.125)]
+    [InlineData(100, 3.33)]
+    public void The_top_of_a_bucket_graph_counts_the_inputs_in_a_thirtieth_of_its_window(int count, float expected)
     {
         using var stage = new TestStage();
-        var inputs = Enumerable.Range(0, count).Select(i => new JudgedInput(1, 0, 0, count == 1 ? 0 : -99 + 198f * i / (count - 1)));
-        using var graph = Result.Bucket.Create([.. inputs], 0, new AxisRange(-100, 100), 200, 100, out var peak);
+        // One value, smoothed over a tenth of the window, or a hundred spread evenly over the window.
+        var values = Enumerable.Range(0, count).Select(i => count == 1 ? 0 : -99 + 198f * i / (count - 1));
+        using var graph = Result.Bucket.Create(
+            [.. values.Select(value => new JudgedInput(1, 0, 0, value))], 0, new AxisRange(-100, 100), 200, 100, out var peak);
 
         Assert.Equal(expected, peak, expected / 20);
     }

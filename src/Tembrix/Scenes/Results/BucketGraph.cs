@@ -19,17 +19,19 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
             Kit.Layers(new SceneObject(new SpriteGraphic()).As(out screen._spriteGraphic)).With(new Clip()).Height(80),
             Kit.Text("", TextStyle.Caption).As(out screen._textQuantity).Height(Plot.LABEL_HEIGHT + Kit.GAP),
             Kit.Row(
+                // Both labels stand inside the axis, clear of the labels under the graph's ends.
                 Kit.Layers(
-                    Plot.AxisLabel("", 1).As(out screen._textPeak),
-                    Plot.AxisLabel(@"\0", 0)).Inset(bottom: Plot.LABEL_HEIGHT).Width(AXIS_WIDTH),
+                    Plot.AxisLabel("", 1).As(out screen._textPeak).Moved(0, -Plot.LABEL_HEIGHT / 2),
+                    Plot.AxisLabel(@"\0", 0).Moved(0, Plot.LABEL_HEIGHT / 2)).Inset(bottom: Plot.LABEL_HEIGHT).Width(AXIS_WIDTH),
                 Kit.Layers(
                     Plot.Ground(
                         Kit.Layers(Kit.Surface(cornerRadius: 0), Kit.Layers().As(out screen._thumbnail))
                             .With(new Clip()).As(out screen._area),
                         Plot.Level(0))
                         .As(out screen._ground).Inset(bottom: Plot.LABEL_HEIGHT)).Grow())
-                .Grow(),
-            Kit.Row(Kit.Layers().Width(AXIS_WIDTH), Kit.Text("", TextStyle.Caption.Centered).As(out screen._textAxis).Grow()))
+                .Spaced(Kit.MARGIN).Grow(),
+            Kit.Row(Kit.Layers().Width(AXIS_WIDTH), Kit.Text("", TextStyle.Caption.Centered).As(out screen._textAxis).Grow())
+                .Spaced(Kit.MARGIN))
             .Padded(Kit.MARGIN, Kit.MARGIN),
         [.. Windows.Select(type =>
             screen._choices[type].Layout(Result.Judgment.KeyOf(type), () => screen.OnSelectJudgment(type)))]));
