@@ -1,11 +1,11 @@
 namespace Tembrix.EndToEnd.Tests;
 
-// What the user is told when something is missing or went wrong, and the graphs of the results, each in the usual window and
-// in the smallest that the interface is laid out for.
+// What the user is told when something is missing or went wrong, and the results of plays good and bad, each in the usual
+// window and in the smallest that the interface is laid out for.
 public sealed partial class Tour
 {
     /// <summary>The title of the card of the sample engine's first bucket on the results.</summary>
-    private const string BUCKET_CARD = "Group 1 · Inputs per 30 ms";
+    private const string BUCKET_CARD = "Group 1 · Inputs per 10 ms";
 
     private const string NOTHING_FOUND =
         "Couldn't open “Elsewhere”. Nothing was found at that address: check the server's address, and its path too.";
@@ -34,7 +34,7 @@ public sealed partial class Tour
         _window.Read(() => Stage.Current.Host.Mixer.HasDevice = true);
     }
 
-    /// <summary>From the server chooser and back to it, through a server whose address finds nothing.</summary>
+    /// <summary>From the main menu and back to it, through a server whose address finds nothing.</summary>
     private void TryAnAddressWithNothing()
     {
         _window.Read(() => App.CustomServerManager.Add(new CustomServer("Elsewhere", _server.Address + "/elsewhere")));
@@ -42,8 +42,20 @@ public sealed partial class Tour
         _window.Click("Elsewhere");
         LookInBothSizes("server-not-found", NOTHING_FOUND);
         _window.Click("Cancel");
-        _window.Find("Settings");
-        _window.Read(() => App.CustomServerManager.Remove(App.CustomServerManager.Count - 1));
+        _window.Click(Icon.Bin, near: "Elsewhere");
+        _window.Click("Remove");
+        _window.Until(() => App.CustomServerManager.Count == 0);
+        BackTo("Settings");
+    }
+
+    /// <summary>From a level's details and back to them, through a play in which no note is pressed.</summary>
+    private void MissEveryNote()
+    {
+        _window.Click("Play");
+        AwaitPlay();
+        _window.Click(Icon.Skip);
+        LookInBothSizes("results-all-missed", "Best combo");
+        BackTo("Save");
     }
 
     /// <summary>The graphs under the metrics of the results, down to the first bucket's.</summary>

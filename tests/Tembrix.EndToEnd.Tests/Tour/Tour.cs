@@ -61,6 +61,7 @@ public sealed partial class Tour : IDisposable
         LookDownTheResults();
         ReadResults();
         Inspect();
+        MissEveryNote();
         BackTo("Levels");
         BackTo("Engines");
         BackTo("Add server");
