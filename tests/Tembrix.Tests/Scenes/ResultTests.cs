@@ -142,6 +142,18 @@ public sealed class ResultTests
         Assert.InRange(HeightAt(50 + 21), 58, 62);
     }
 
+    [Fact]
+    public void A_bucket_without_inputs_has_only_the_zero_of_its_count()
+    {
+        using var app = new TestApp();
+        Show(app, Record());
+        app.Advance(1);
+
+        var card = app.Stage.ShownTexts().Single(text => text.Text == CARD).SceneObject.FindAbove<Clickable>()!.SceneObject;
+        var texts = card.FindAll<TextElement>().Select(text => text.Text).Where(text => text != "");
+        Assert.Equal([CARD, "0", "-150", "Value (ms)", "150"], texts);
+    }
+
     [Theory]
     [InlineData(1, 0.125)]
     [InlineData(100, 3.33)]

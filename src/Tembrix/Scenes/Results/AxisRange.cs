@@ -12,8 +12,8 @@ public readonly record struct AxisRange(float Min, float Max)
 
     public static string FormatNumber(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
-    /// <summary>A count that need not be whole, such as the inputs in a span of a density.</summary>
-    public static string FormatCount(float value) => value.ToString("0.#", CultureInfo.CurrentCulture);
+    /// <summary>The top of a count's axis, which need not be whole; none over an empty graph, whose axis has only its 0.</summary>
+    public static string FormatPeak(float value) => value > 0 ? value.ToString("0.#", CultureInfo.CurrentCulture) : "";
 
     // Adding zero turns the negative zero of a small early error into a plain one.
     public static string FormatMilliseconds(float seconds) =>

@@ -62,7 +62,7 @@ public sealed class BucketGraph() : GraphScreen("UI.Gameplay.BucketGraph.Title")
         var (width, height) = Plot.TextureSize(GRAPH_UNITS);
         Play.DrawIcon(BucketIndex, _spriteGraphic);
         _thumbnail.AddChild(Plot.Area(Result.Bucket.Create(Play.Inputs, BucketIndex, Whole, width, height, out var peak)));
-        _textPeak.LocalizationName.Value = @"\" + AxisRange.FormatCount(peak);
+        _textPeak.LocalizationName.Value = @"\" + AxisRange.FormatPeak(peak);
         _textQuantity.Text = Play.CountAxisText(BucketIndex);
         _ground.Holding(Plot.Upright(Whole.PlaceOf(0)), EndLabel(out _textMin), EndLabel(out _textMax));
         Frame(0, 1);

@@ -81,7 +81,7 @@ public sealed partial class Result
         GraphCard(() => OnBucketClick(index),
             @"\" + App.LocalizationManager.GetText("UI.Gameplay.PlayMode.Result.Bucket", index + 1, Play.CountAxisText(index)),
             Kit.Layers(
-                Plot.AxisLabel(@"\" + AxisRange.FormatCount(peak), 0.95f),
+                Plot.AxisLabel(@"\" + AxisRange.FormatPeak(peak), 0.95f),
                 Plot.AxisLabel(@"\0", 0.05f)).Inset(bottom: Plot.LABEL_HEIGHT),
             Kit.Column(
                 Plot.Ground(Plot.Area(graph), Plot.Level(0), Plot.Upright(window.PlaceOf(0))).Grow(),
