@@ -6,10 +6,16 @@ using Tembrix.Scripting;
 namespace Tembrix.Benchmarks;
 
 /// <summary>What a frame of the stress level costs the main thread, from its scripts to its uploads.</summary>
-/// <remarks>Each figure is the worse of the two particle systems.</remarks>
+/// <remarks>Each figure is the worse of the two particle systems, apart from those of the heavy level.</remarks>
 internal static class PlayBenchmark
 {
     private const int RATE = 120, GROWTH = 10;
+
+    /// <summary>Entities alive at once in the heaviest level that is measured, half as many as a level may have.</summary>
+    private const int HEAVY = 100_000, HEAVY_SECONDS = 10;
+
+    /// <summary>The share of its budget that the heaviest frame of the heavy level may spend: it is honest, and stays far off.</summary>
+    private const double HONEST_SHARE = 0.25;
 
     public static void Run()
     {
@@ -26,9 +32,15 @@ internal static class PlayBenchmark
         Figure.Report("play.alloc", usual.Max(costs => costs.Bytes), "bytes/frame");
         Figure.Report("play.gen2", usual.Max(costs => costs.FullCollections), "collections");
         Figure.Report("play.draw_calls", usual.Max(costs => costs.DrawCalls), "calls");
+
+        var heavy = Play(onGpu: true, HEAVY, HEAVY_SECONDS);
+        Figure.Report("play.heavy_frame_p99", heavy.P99, "frames");
+        Figure.Report("play.heavy_frame_work", heavy.MostWork, "of the budget");
+        if (heavy.MostWork > HONEST_SHARE)
+            throw new InvalidOperationException($"A frame of the heavy level spent {heavy.MostWork:P0} of the budget of its scripts.");
     }
 
-    private static Costs Play(bool onGpu, int entities)
+    private static Costs Play(bool onGpu, int entities, int seconds = StressLevel.SECONDS)
     {
         using var rig = new PlayRig();
         using var window = new OffscreenWindow(rig.Stage);
@@ -46,10 +58,11 @@ internal static class PlayBenchmark
 
         // What loading left behind is not the play's doing.
         GC.Collect();
+        var mostWork = 0.0;
         runtime.Play();
         while (runtime.Time < StressLevel.FIRST_NOTE) DrawFrame();
 
-        var times = new double[StressLevel.SECONDS * RATE];
+        var times = new double[seconds * RATE];
         var (allocated, collections, drawCalls) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(2), 0);
         foreach (ref var time in times.AsSpan())
         {
@@ -60,24 +73,31 @@ internal static class PlayBenchmark
         }
 
         (allocated, collections) = (GC.GetTotalAllocatedBytes(precise: true) - allocated, GC.CollectionCount(2) - collections);
-        CheckLoad(runtime, entities);
+        CheckLoad(rig, entities, isThrough: seconds >= StressLevel.SECONDS);
         Array.Sort(times);
-        return new(times.Average(), times[times.Length * 99 / 100], (double)allocated / times.Length, collections, drawCalls);
+        return new(times.Average(), times[times.Length * 99 / 100], (double)allocated / times.Length, collections, drawCalls, mostWork);
 
         void DrawFrame()
         {
             rig.Frame(1.0 / RATE);
             renderer.Draw(rig.Stage, (int)Display.Size.X, (int)Display.Size.Y);
+            mostWork = Math.Max(mostWork, (double)runtime.CoreSystem.Watchdog.Spent / runtime.CoreSystem.Watchdog.Budget);
         }
     }
 
-    private static void CheckLoad(PlayModeRuntime runtime, int entities)
+    /// <param name="isThrough">Whether the level should have come to its end.</param>
+    private static void CheckLoad(PlayRig rig, int entities, bool isThrough)
     {
+        var runtime = rig.Runtime;
         var (live, particles) = (runtime.SpawnSystem.ActiveEntities.Count, runtime.ParticleSystem.Particles.Length);
-        if (!runtime.IsPlaying || live < entities || particles < StressLevel.PARTICLES || !runtime.DespawnSystem.IsFinished)
-            throw new InvalidOperationException($"The level did not play through: {live} entities, {particles} particles.");
+        if (!runtime.IsPlaying || live < entities || particles < StressLevel.PARTICLES || runtime.DespawnSystem.IsFinished != isThrough)
+        {
+            throw new InvalidOperationException(
+                $"The level of {entities} entities did not play through: {live} entities, {particles} particles. {rig.Failure?.Message}");
+        }
     }
 
-    /// <summary>Times are fractions of a frame at the full rate.</summary>
-    private readonly record struct Costs(double Mean, double P99, double Bytes, int FullCollections, int DrawCalls);
+    /// <summary>Times are fractions of a frame at the full rate; work is a share of the budget of a frame's scripts.</summary>
+    private readonly record struct Costs(
+        double Mean, double P99, double Bytes, int FullCollections, int DrawCalls, double MostWork);
 }

@@ -14,4 +14,7 @@ internal enum Finding
 
     /// <summary>An exception that nobody expected reached the log.</summary>
     Unhandled,
+
+    /// <summary>Honest content was turned away, or stopped while it played.</summary>
+    Refused,
 }

@@ -22,11 +22,18 @@ public static class ScriptLimits
     public const int MAX_BUCKETS = 100, MAX_BUCKET_SPRITES = 50;
 
     /// <summary>
-    /// What the callbacks of one frame, or of one step of the load, may take together. An honest frame takes a few
-    /// milliseconds, and a longer one than this is felt.
+    /// Nodes that the callbacks of one frame, or of one step of the load, may evaluate together. The heaviest frame of a
+    /// level of 100,000 entities alive at once takes 15 million, and a script that never returns spends this many in a
+    /// fifth of a second of one core.
     /// </summary>
-    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(0.1);
+    public const long MAX_NODES = 80_000_000;
 
-    /// <summary>What the preprocess and spawn-order callbacks may take together, over the frames that they are spread across.</summary>
-    public static readonly TimeSpan MaxLoadTime = TimeSpan.FromSeconds(2);
+    /// <summary>Nodes that the preprocess and spawn-order callbacks may evaluate together, over all the steps of the load.</summary>
+    public const long MAX_LOAD_NODES = 1_000_000_000;
+
+    /// <summary>
+    /// A last resort against work that its count of nodes belies. An honest frame takes a small part of it even on a
+    /// machine many times slower or busier than one on which it plays smoothly.
+    /// </summary>
+    public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(2);
 }

@@ -1,5 +1,6 @@
 using Tembrix.API.Data;
 using Tembrix.Samples.Content;
+using Tembrix.Samples.Engine;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scripting;
 using static Tembrix.Samples.Nodes.Block;
@@ -26,9 +27,8 @@ public sealed class HostileProgramTests
         var runtime = rig.Load(EngineOf(new() { UpdateParallel = Notation.Parse(program) }), PlayRig.Entities(new int[entities]));
         runtime.OnFinish += () => Assert.Fail("A stopped play has no result.");
 
-        // The other limits are reached within the time on an idle machine, but perhaps not on a busy one.
-        runtime.CoreSystem.Watchdog.Limit = reason == TOO_LONG ? TimeSpan.Zero : TimeSpan.FromMinutes(1);
-
+        // Whatever stops it, it is its work that does, not the time that this machine takes.
+        runtime.CoreSystem.Watchdog.Clock = new SlowClock(TimeSpan.Zero);
         runtime.Play();
         rig.Advance(0.5);
 
@@ -64,30 +64,55 @@ public sealed class HostileProgramTests
     }
 
     [Fact]
-    public void An_honest_frame_survives_a_machine_that_stalls()
+    public void An_honest_heavy_frame_plays_on_a_machine_so_slow_that_it_takes_most_of_a_second()
     {
         using var rig = new PlayRig();
-        rig.Load(rig.Sample(SampleLevels.STRESS)).Play();
-        rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+        var content = rig.Sample(SampleLevels.STRESS) with { LevelData = StressLevel.WithEntities(20_000) };
+        var watchdog = rig.Load(content).CoreSystem.Watchdog;
+        var clock = watchdog.Clock = new SlowClock(TimeSpan.FromMilliseconds(10));
+        rig.Runtime.Play();
 
-        rig.RunTo(2);
+        var before = clock.GetTimestamp();
+        rig.Frame();
 
         Assert.Null(rig.Failure);
+        Assert.InRange(clock.GetElapsedTime(before), ScriptLimits.MaxTime / 4, ScriptLimits.MaxTime);
+        Assert.Equal(20_000, rig.Runtime.SpawnSystem.ActiveEntities.Count(entity => entity.Archetype == (int)Archetype.Mote));
+    }
+
+    [Theory]
+    [InlineData(2.0, true)]
+    [InlineData(0.5, false)]
+    public void The_budget_is_counted_across_the_workers(double shareOfBudget, bool isStopped)
+    {
+        const int ENTITIES = 64, BUDGET = 4_000_000;
+        using var rig = new PlayRig();
+        var turns = TemporaryMemory[0];
+
+        // A turn of the loop counts at least two nodes: this is at most the share of the budget, and more than half of it.
+        var turnsEach = (int)(shareOfBudget * BUDGET / ENTITIES / 2 / 128);
+        var loop = Do(turns.Set(0), new Expr("While", turns < turnsEach, turns.Set(turns + 1)));
+        rig.Load(EngineOf(new() { UpdateParallel = loop }), PlayRig.Entities(new int[ENTITIES])).Play();
+        rig.Runtime.CoreSystem.Watchdog.Budget = BUDGET;
+
+        rig.Frame();
+
+        Assert.Equal(isStopped, rig.Failure?.Message.Contains(TOO_LONG) ?? false);
     }
 
     [Fact]
-    public void A_frame_that_is_stopped_overruns_its_time_by_little_work()
+    public void A_frame_that_is_stopped_overruns_its_budget_by_little_work()
     {
         using var rig = new PlayRig();
         var turns = LevelMemory[0];
         rig.Play(new Behaviour { UpdateSequential = new Expr("While", 1, turns.Set(turns + 1)) });
-        rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+        var watchdog = rig.Runtime.CoreSystem.Watchdog;
+        watchdog.Budget = 1_000_000;
 
         rig.Frame();
 
-        // A turn of this loop is cheap. Thousands of them come to well under a millisecond on any machine.
         Assert.Contains(TOO_LONG, rig.Failure?.Message);
-        Assert.InRange(rig.Runtime.CoreSystem.Memory.LevelMemory[0], 1, 5000);
+        Assert.InRange(watchdog.Spent, watchdog.Budget, watchdog.Budget + (1 << 15));
     }
 
     [Fact]
@@ -98,12 +123,12 @@ public sealed class HostileProgramTests
         var flood = Do(TemporaryMemory[0].Set(0), new Expr("While", TemporaryMemory[0] < FLOOD,
             TemporaryMemory[0].Set(TemporaryMemory[0] + 1), Spawn(1)));
 
-        // Once, and the frame that spawns them has no time.
+        // Once, and the frame that spawns them has work left for a few thousand.
         using (var rig = new PlayRig())
         {
             rig.Play(new Behaviour { UpdateSequential = When(spawned < 1, spawned.Set(1), flood) }, new());
             rig.Frame();
-            rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.Zero;
+            rig.Runtime.CoreSystem.Watchdog.Budget = 1_000_000;
             rig.Frame();
 
             Assert.Contains(TOO_LONG, rig.Failure?.Message);
@@ -114,7 +139,6 @@ public sealed class HostileProgramTests
         using (var rig = new PlayRig())
         {
             rig.Play(new Behaviour { UpdateSequential = flood }, new());
-            rig.Runtime.CoreSystem.Watchdog.Limit = TimeSpan.FromMinutes(1);
             rig.Advance(3 * TestStage.FRAME_TIME);
 
             Assert.Contains("entities at once", rig.Failure?.Message);

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Http;
 using System.Text;
 using Tembrix.API.Data;
 using Tembrix.Managers.Audio;
+using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Screens;
 using Tembrix.Screens.Server;
@@ -29,6 +30,12 @@ internal static class ExhaustionTrial
     /// <summary>An honest level may be this large, and must play.</summary>
     private const int LARGE_LEVEL_NOTES = 100_000;
 
+    /// <summary>An honest level may have this many entities alive at once, and must play on a machine with no core to spare.</summary>
+    private const int HEAVY_LEVEL_ENTITIES = 100_000;
+
+    /// <summary>Of play time, and in frames of that length: frames of the heavy level on a busy machine are long anyway.</summary>
+    private const double HEAVY_PLAY_SECONDS = 3, HEAVY_PLAY_FRAME = 0.1;
+
     /// <summary>In seconds: a song a little within the bound, one far beyond it, and a clip of an effect beyond its own.</summary>
     private const int LONG_SONG = Limits.AUDIO_SECONDS - 60, ENDLESS_SONG = Limits.AUDIO_SECONDS + 60 * 60, LONG_EFFECT = 10 * 60;
     private const string NESTED = "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]],";
@@ -51,6 +58,7 @@ internal static class ExhaustionTrial
         ("stored_files", FeedStoredFile),
         ("large_level", random => Play("large_level", random, LargeLevel)),
         ("audio", random => Play("audio", random, LongAudio)),
+        ("busy_heavy_level", FeedBusyHeavyLevel),
     ];
 
     public static int Trials => Kinds.Length * 3;
@@ -201,6 +209,45 @@ internal static class ExhaustionTrial
     {
         var notes = Enumerable.Range(0, LARGE_LEVEL_NOTES).Select(index => new Note(1 + (index * 0.1), index % Samples.Engine.Field.LANES));
         return level with { data = catalogue.Resources.AddData(TRL.LevelData, "large", Chart.ToLevelData(notes)) };
+    }
+
+    /// <summary>
+    /// The stress level with a hundred thousand entities alive at once, played while every core is busy with something
+    /// else. Its frames are slow, and honest: it must not be stopped, so they are not counted among the frames of inputs.
+    /// </summary>
+    private static bool FeedBusyHeavyLevel(Random random)
+    {
+        using var app = new TrialApp();
+        App.ConfigurationManager.PreviewBgm.Value = 0;
+        var catalogue = app.Server.Catalogue;
+        var stress = catalogue.Levels[SampleLevels.STRESS];
+        var level = catalogue.Levels.Put(stress with
+        {
+            name = "busy-heavy",
+            data = catalogue.Resources.AddData(TRL.LevelData, "busy-heavy", StressLevel.WithEntities(HEAVY_LEVEL_ENTITIES)),
+        });
+        if (!app.Inspect(level)) return false;
+
+        using var busy = new BusyCores();
+        MutationTrial.VarySettings(random);
+        if (!app.Try("Play") || PlayActions.FindRuntime() is not { IsPlaying: true } runtime)
+        {
+            Journal.Find(Finding.Refused, $"The heavy level did not start on a busy machine: {string.Join(" | ", app.Texts().Take(20))}");
+            return false;
+        }
+
+        var end = runtime.Time + HEAVY_PLAY_SECONDS;
+        app.LongestFrame = TimeSpan.Zero;
+        while (runtime.IsPlaying && runtime.Time < end) app.Frame(HEAVY_PLAY_FRAME);
+        Journal.Note($"{runtime.SpawnSystem.ActiveEntities.Count} entities alive, the longest frame {app.LongestFrame.TotalSeconds:0.000} s");
+        if (!runtime.IsPlaying)
+        {
+            Journal.Find(Finding.Refused, $"The heavy level was stopped on a busy machine: {string.Join(" | ", app.Texts().Take(20))}");
+            return false;
+        }
+
+        runtime.Finish();
+        return app.Rest();
     }
 
     /// <summary>Silence that lasts: as the music, or as the clip of an effect.</summary>

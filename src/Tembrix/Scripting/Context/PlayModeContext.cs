@@ -76,20 +76,24 @@ internal sealed class PlayModeContext
         if (entity.Memory is { } ownMemory) EnterSpawnedEntity(ownMemory);
         else EnterLevelEntity(entity.Index);
 
-        Spend(Watchdog.UNMETERED_NODES);
+        Spend(callback.Work);
         return callback.Code.Read(this);
     }
 
     public void Send<T>(CommandQueue<T> queue, in T command) => queue.Write(_worker, _run, command);
 
-    /// <summary>Reports work to the watchdog, which throws if the time is up.</summary>
+    /// <summary>Counts work, and reports it to the watchdog in lumps, which throws once the budget is spent.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Spend(long nodes)
     {
-        if ((_nodesUntilCheck -= nodes) >= 0) return;
+        if ((_nodesUntilCheck -= nodes) < 0) Report();
+    }
 
-        _watchdog.Check();
+    private void Report()
+    {
+        var lump = Watchdog.NODES_BETWEEN_CHECKS - _nodesUntilCheck;
         _nodesUntilCheck = Watchdog.NODES_BETWEEN_CHECKS;
+        _watchdog.Report(_worker, lump);
     }
 
     private void EnterLevelEntity(int index)

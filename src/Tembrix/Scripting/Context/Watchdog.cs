@@ -1,28 +1,37 @@
-using System.Diagnostics;
+using Tembrix.Platform.Jobs;
 
 namespace Tembrix.Scripting.Context;
 
-/// <summary>Stops the callbacks of a load or of a frame once they have, together, run for too long.</summary>
+/// <summary>Stops the callbacks of a frame, or of a step of the load, once they have together done more work than its budget.</summary>
 /// <remarks>
-/// Counting every node would be slow. Work is reported in lumps instead: by each callback, by each turn of a loop, and by
-/// the nodes that the resolver finds to have many others below them. The clock is read only after a good deal of work.
+/// Work is counted in nodes, so that whether a level plays is the same on every machine, however slow or busy. Counting
+/// every node would be slow: work is reported in lumps instead, by each callback, by each turn of a loop, and by the nodes
+/// that the resolver finds to have many others below them. A lump is at least the nodes that it stands for. Each worker
+/// adds its lumps up in a slot of its own, and hands them over here only after a good deal of work.
 /// </remarks>
 public sealed class Watchdog
 {
     /// <summary>The most nodes that an operand may evaluate without reporting them.</summary>
     internal const int UNMETERED_NODES = 128;
 
-    /// <summary>Some half a millisecond of work, so that a frame that is stopped overruns its time by little.</summary>
+    /// <summary>Some tens of microseconds of work, so that a frame that is stopped overruns its budget by little.</summary>
     internal const int NODES_BETWEEN_CHECKS = 1 << 15;
 
-    /// <summary>It takes work as well as time to be stopped, so that a machine that stalls does not end an honest play.</summary>
-    private const int OVERDUE_CHECKS_ALLOWED = 32;
+    /// <summary>Slots this many apart lie on cache lines of their own, also for a processor that fetches lines in pairs.</summary>
+    private const int SLOT_STRIDE = 128 / sizeof(long);
 
+    private readonly long[] _spent = new long[Workers.Count * SLOT_STRIDE];
     private long _startedAt;
-    private int _overdueChecks;
 
-    /// <summary>In real time, whatever clock the play runs on.</summary>
-    public TimeSpan Limit { get; set; } = ScriptLimits.MaxTime;
+    /// <summary>The nodes that the callbacks of a frame, or of a step of the load, may evaluate together.</summary>
+    public long Budget { get; set; } = ScriptLimits.MAX_NODES;
+
+    /// <summary>
+    /// A last resort against work that takes far longer than its count says: no honest frame comes near it, on any machine.
+    /// </summary>
+    public TimeSpan TimeLimit { get; set; } = ScriptLimits.MaxTime;
+
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>
     /// The callbacks of a load run for one entity after another until so long has passed, and leave the rest to the next
@@ -30,12 +39,30 @@ public sealed class Watchdog
     /// </summary>
     public TimeSpan SliceTime { get; set; } = TimeSpan.FromSeconds(0.05);
 
-    internal void Restart() => (_startedAt, _overdueChecks) = (Stopwatch.GetTimestamp(), 0);
-
-    internal void Check()
+    /// <summary>The nodes reported since the last restart, by all workers together.</summary>
+    /// <remarks>A worker's latest lump shows once it has reported it; until then it counts where it is reported next.</remarks>
+    public long Spent
     {
-        if (Stopwatch.GetElapsedTime(_startedAt) > Limit && Interlocked.Increment(ref _overdueChecks) > OVERDUE_CHECKS_ALLOWED)
-            throw Overdue();
+        get
+        {
+            var sum = 0L;
+            for (var slot = 0; slot < _spent.Length; slot += SLOT_STRIDE) sum += Volatile.Read(ref _spent[slot]);
+            return sum;
+        }
+    }
+
+    internal void Restart()
+    {
+        Array.Clear(_spent);
+        _startedAt = Clock.GetTimestamp();
+    }
+
+    /// <summary>Takes a lump of work from the worker, which alone writes its slot, and throws once the budget is spent.</summary>
+    internal void Report(int worker, long nodes)
+    {
+        ref var own = ref _spent[worker * SLOT_STRIDE];
+        Volatile.Write(ref own, own + nodes);
+        if (Spent > Budget || Clock.GetElapsedTime(_startedAt) > TimeLimit) throw Overdue();
     }
 
     internal static ScriptException Overdue() => new("The engine's scripts ran for too long, and were stopped.");

@@ -49,7 +49,7 @@ internal static class Arithmetic
             var power = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) power = (float)Math.Pow(power, a[i].Read(c));
             return power;
-        }),
+        }, Operation.MATH_WORK),
 
         Function.Equal => new(2, (a, c) => Truth(a[0].Read(c) == a[1].Read(c))),
         Function.NotEqual => new(2, (a, c) => Truth(a[0].Read(c) != a[1].Read(c))),
@@ -81,7 +81,7 @@ internal static class Arithmetic
         Function.Arcsin => InDoubles(Math.Asin),
         Function.Arccos => InDoubles(Math.Acos),
         Function.Arctan => InDoubles(Math.Atan),
-        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c))),
+        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), Operation.MATH_WORK),
 
         Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
         Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
@@ -97,9 +97,10 @@ internal static class Arithmetic
         _ => null,
     };
 
-    private static Operation InDoubles(Func<double, double> function) => new(1, (a, c) => (float)function(a[0].Read(c)));
+    private static Operation InDoubles(Func<double, double> function) =>
+        new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK);
 
-    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))));
+    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.MATH_WORK);
 
     private static float Frac(float x) => x - MathF.Floor(x);
 

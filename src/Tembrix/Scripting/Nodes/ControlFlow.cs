@@ -78,6 +78,10 @@ internal static class ControlFlow
         _ => null,
     };
 
+    /// <summary>Whether the function may pass over any of its arguments after the first.</summary>
+    public static bool Chooses(Function function) => function is Function.If or Function.Switch or Function.SwitchWithDefault
+        or Function.SwitchInteger or Function.SwitchIntegerWithDefault or Function.JumpLoop or Function.And or Function.Or;
+
     /// <summary>Given a value and then pairs of case and result, finds the position of the first match's result.</summary>
     private static int? FindCase(ReadOnlySpan<Operand> a, PlayModeContext c)
     {

@@ -13,6 +13,12 @@ internal sealed class Resolver
         return a[1].Read(c);
     };
 
+    /// <summary>
+    /// A branch that may be passed over reports its own work beyond this many nodes, so that what is not evaluated is
+    /// hardly counted.
+    /// </summary>
+    private const int BRANCH_NODES = 16;
+
     private readonly NodeInfo _program;
     private readonly Script[] _scripts;
     private readonly PlayModeContext _context;
@@ -46,7 +52,8 @@ internal sealed class Resolver
             if (script[kind] is not { } callback) continue;
 
             _walk.From(callback.Index, ResolveNode);
-            callback.Code = Find(callback.Index).Operand;
+            var (code, _, work) = Find(callback.Index);
+            (callback.Code, callback.Work) = (code, work);
         }
     }
 
@@ -62,10 +69,11 @@ internal sealed class Resolver
     {
         var node = _program.Nodes[index];
         var arguments = node.IsConstant ? [] : new Operand[Math.Max(node.Argc, Operation.Of(node.Func).Arity)];
-        var (depth, work) = (1, 1L);
+        var (depth, work) = (1, node.IsConstant || _program.FixedTarget(node) is not null ? 1L : Operation.Of(node.Func).Work);
         for (var position = 0; position < node.Argc; position++)
         {
             var argument = Find(_program.Args[node.Argp + position]);
+            if (position > 0 && argument.Work > BRANCH_NODES && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
             arguments[position] = argument.Operand;
             depth = Math.Max(depth, argument.Depth + 1);
             work += argument.Work;
@@ -75,11 +83,13 @@ internal sealed class Resolver
             throw new ScriptException($"Node {index} is nested more than {ScriptLimits.MAX_DEPTH} deep.");
         if (node.Func == Function.Spawn) NoteSpawn(_program.ConstantArgument(node, 0));
 
-        var operand = ToOperand(node, arguments);
-        _resolved[index] = work > Watchdog.UNMETERED_NODES
-            ? new Resolved(new Operand(Metered, [new Operand(work), operand]), depth, 1)
-            : new Resolved(operand, depth, (int)work);
+        var resolved = new Resolved(ToOperand(node, arguments), depth, (int)Math.Min(work, int.MaxValue));
+        _resolved[index] = work > Watchdog.UNMETERED_NODES ? Meter(resolved) : resolved;
     }
+
+    /// <summary>Has the operand report its own work, so that whatever holds it counts it as a single node.</summary>
+    private static Resolved Meter(Resolved resolved) =>
+        resolved with { Operand = new Operand(Metered, [new Operand(resolved.Work), resolved.Operand]), Work = 1 };
 
     private Operand ToOperand(Node node, Operand[] arguments)
     {

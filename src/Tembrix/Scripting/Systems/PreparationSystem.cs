@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Tembrix.Scripting.Context;
 using Tembrix.Scripting.Nodes;
 
@@ -7,6 +8,9 @@ namespace Tembrix.Scripting.Systems;
 /// <summary>The work that is done once for a loaded level, and whose outcome every play of it starts from.</summary>
 internal static class PreparationSystem
 {
+    /// <summary>A slice ends once it has spent this share of the watchdog's budget, so that none is stopped on a fast machine.</summary>
+    private const int SLICES_A_BUDGET = 4;
+
     /// <summary>
     /// Preprocesses the level's entities, sorts the spawn queue, and folds the program, in steps that may each have a frame
     /// of their own.
@@ -17,7 +21,7 @@ internal static class PreparationSystem
         var levelScripts = core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct().ToArray();
         Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
-        var (spent, spawnOrders) = (new Stopwatch(), new float[core.Entities.Length]);
+        var (spent, spawnOrders) = (new StrongBox<long>(), new float[core.Entities.Length]);
         foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
         foreach (var step in RunAll(core, CallbackKind.SpawnOrder, spawnOrders, spent)) yield return step;
         spawnQueue.Sort((a, b) => (spawnOrders[a], a).CompareTo((spawnOrders[b], b)));
@@ -30,25 +34,25 @@ internal static class PreparationSystem
 
     /// <summary>
     /// Gives each entity the callback's value, and 0 to those that have none, a slice of entities a frame. The watchdog
-    /// guards each slice, and <paramref name="spent"/> counts them all against the limit of the load.
+    /// guards each slice, and <paramref name="spent"/> counts the nodes of them all against the budget of the load.
     /// </summary>
-    private static IEnumerable<bool> RunAll(CoreSystem core, CallbackKind kind, float[] values, Stopwatch spent)
+    /// <remarks>Slices are cut by time as well, for a smooth load; only the work that they do can stop them.</remarks>
+    private static IEnumerable<bool> RunAll(CoreSystem core, CallbackKind kind, float[] values, StrongBox<long> spent)
     {
-        var context = new PlayModeContext(core, kind, worker: 0);
+        var (context, watchdog) = (new PlayModeContext(core, kind, worker: 0), core.Watchdog);
         var slice = Stopwatch.StartNew();
-        spent.Start();
-        core.Watchdog.Restart();
+        watchdog.Restart();
         foreach (var entity in core.Entities.OrderBy(entity => core.Scripts[entity.Script][kind]?.Order))
         {
             values[entity.Index] = context.Execute(entity) ?? 0;
-            if (slice.Elapsed < core.Watchdog.SliceTime) continue;
-            if (spent.Elapsed > ScriptLimits.MaxLoadTime) throw Watchdog.Overdue();
+            if (slice.Elapsed < watchdog.SliceTime && watchdog.Spent < watchdog.Budget / SLICES_A_BUDGET) continue;
 
-            spent.Stop();
+            if ((spent.Value += watchdog.Spent) > ScriptLimits.MAX_LOAD_NODES) throw Watchdog.Overdue();
             yield return true;
-            spent.Start();
             slice.Restart();
-            core.Watchdog.Restart();
+            watchdog.Restart();
         }
+
+        spent.Value += watchdog.Spent;
     }
 }
