@@ -23,7 +23,7 @@ public static class ScriptLimits
 
     /// <summary>
     /// Nodes that the callbacks of one frame, or of one step of the load, may evaluate together. The heaviest frame of a
-    /// level of 100,000 entities alive at once takes 15 million, and a script that never returns spends this many in a
+    /// level of 100,000 entities alive at once takes 15 million, and a loop that never ends spends this many within a
     /// fifth of a second of one core.
     /// </summary>
     public const long MAX_NODES = 80_000_000;

@@ -212,8 +212,9 @@ internal static class ExhaustionTrial
     }
 
     /// <summary>
-    /// The stress level with a hundred thousand entities alive at once, played while every core is busy with something
-    /// else. Its frames are slow, and honest: it must not be stopped, so they are not counted among the frames of inputs.
+    /// The stress level with a hundred thousand entities alive at once, loaded, then played while every core is busy with
+    /// something else. Its frames are slow, and honest: it must not be stopped, so they are not counted among the frames
+    /// of inputs.
     /// </summary>
     private static bool FeedBusyHeavyLevel(Random random)
     {
@@ -228,17 +229,20 @@ internal static class ExhaustionTrial
         });
         if (!app.Inspect(level)) return false;
 
-        using var busy = new BusyCores();
         MutationTrial.VarySettings(random);
         if (!app.Try("Play") || PlayActions.FindRuntime() is not { IsPlaying: true } runtime)
         {
-            Journal.Find(Finding.Refused, $"The heavy level did not start on a busy machine: {string.Join(" | ", app.Texts().Take(20))}");
+            Journal.Find(Finding.Refused, $"The heavy level did not start: {string.Join(" | ", app.Texts().Take(20))}");
             return false;
         }
 
         var end = runtime.Time + HEAVY_PLAY_SECONDS;
         app.LongestFrame = TimeSpan.Zero;
-        while (runtime.IsPlaying && runtime.Time < end) app.Frame(HEAVY_PLAY_FRAME);
+        using (new BusyCores())
+        {
+            while (runtime.IsPlaying && runtime.Time < end) app.Frame(HEAVY_PLAY_FRAME);
+        }
+
         Journal.Note($"{runtime.SpawnSystem.ActiveEntities.Count} entities alive, the longest frame {app.LongestFrame.TotalSeconds:0.000} s");
         if (!runtime.IsPlaying)
         {

@@ -2,12 +2,13 @@ using Tembrix.Platform.Jobs;
 
 namespace Tembrix.Scripting.Context;
 
-/// <summary>Stops the callbacks of a frame, or of a step of the load, once they have together done more work than its budget.</summary>
+/// <summary>Stops the callbacks of a frame, or of a step of the load, once their work together is over its budget.</summary>
 /// <remarks>
-/// Work is counted in nodes, so that whether a level plays is the same on every machine, however slow or busy. Counting
-/// every node would be slow: work is reported in lumps instead, by each callback, by each turn of a loop, and by the nodes
-/// that the resolver finds to have many others below them. A lump is at least the nodes that it stands for. Each worker
-/// adds its lumps up in a slot of its own, and hands them over here only after a good deal of work.
+/// Work is counted in nodes, so that whether a level plays is the same on every machine, however slow or busy; a node whose
+/// function takes longer counts as several. Counting every node would be slow: work is reported in lumps instead, by each
+/// callback, by each turn of a loop, and by the nodes that the resolver finds to have many others below them. A lump is
+/// at least the nodes that it stands for. Each worker adds its lumps up in a slot of its own, and hands them over here
+/// only after a good deal of work.
 /// </remarks>
 public sealed class Watchdog
 {
@@ -31,6 +32,7 @@ public sealed class Watchdog
     /// </summary>
     public TimeSpan TimeLimit { get; set; } = ScriptLimits.MaxTime;
 
+    /// <summary>What the last resort is measured on.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>
