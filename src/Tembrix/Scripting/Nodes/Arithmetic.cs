@@ -93,7 +93,7 @@ internal static class Arithmetic
             new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
         Function.Smoothstep => new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))))),
 
-        >= Function.Ease => Eased(Easing.IndexToFunction(function - Function.Ease + 1)),
+        _ when EasingOf(function) is var curve and > 0 => Eased(Easing.IndexToFunction(curve)),
         _ => null,
     };
 

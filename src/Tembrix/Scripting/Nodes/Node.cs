@@ -39,17 +39,21 @@ public readonly record struct Node(Node.Function Func, float Value, int Argc, in
         // Loaded items and judgment
         HasSkinSprite, HasEffectClip, HasParticleEffect, Judge, JudgeSimple,
 
-        // Debugging
-        IsDebug, DebugPause, DebugLog,
-
         // One function for each easing curve but the first, "Linear", in the order of the easing table. Each is named
         // "Ease" followed by the curve's name, and has the number of this one plus the curve's index minus one.
         Ease,
+
+        // Debugging, numbered after the last easing function
+        IsDebug = Ease + EASING_FUNCTIONS, DebugPause, DebugLog,
     }
+
+    /// <summary>How many easing functions there are: one for each curve but "Linear".</summary>
+    /// <remarks>A constant, since the debugging functions are numbered after them and those numbers are fixed.</remarks>
+    public const int EASING_FUNCTIONS = 36;
 
     /// <summary>Every function, the easing curves included.</summary>
     public static IReadOnlyList<Function> EveryFunction { get; } =
-        [.. Enumerable.Range(0, (int)Function.Ease + Easing.Count - 1).Select(number => (Function)number)];
+        [.. Enumerable.Range(0, (int)Function.DebugLog + 1).Select(number => (Function)number)];
 
     private static readonly FrozenDictionary<string, Function> FunctionsByName = EveryFunction.ToFrozenDictionary(NameOf);
 
@@ -62,5 +66,9 @@ public readonly record struct Node(Node.Function Func, float Value, int Argc, in
 
     /// <summary>The function's name in engine data.</summary>
     public static string NameOf(Function function) =>
-        function >= Function.Ease ? "Ease" + Easing.IndexToName(function - Function.Ease + 1) : function.ToString();
+        EasingOf(function) is var curve and > 0 ? "Ease" + Easing.IndexToName(curve) : function.ToString();
+
+    /// <summary>The index in the easing table of the curve that an easing function applies, or 0 for any other function.</summary>
+    public static int EasingOf(Function function) =>
+        function is >= Function.Ease and < Function.IsDebug ? function - Function.Ease + 1 : 0;
 }

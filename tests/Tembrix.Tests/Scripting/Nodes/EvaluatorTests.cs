@@ -102,6 +102,28 @@ public sealed class EvaluatorTests
     }
 
     [Fact]
+    public void Every_function_keeps_the_number_that_engines_know_it_by()
+    {
+        string[] families = ["Sine", "Quad", "Cubic", "Quart", "Quint", "Expo", "Circ", "Back", "Elastic"];
+        string[] expected =
+        [
+            "Constant", "Execute", "Execute0", "If", "Switch", "SwitchWithDefault", "SwitchInteger",
+            "SwitchIntegerWithDefault", "While", "JumpLoop", "Add", "Subtract", "Multiply", "Divide", "Mod", "Power", "Log",
+            "Equal", "NotEqual", "Greater", "GreaterOr", "Less", "LessOr", "And", "Or", "Not", "Abs", "Sign", "Min", "Max",
+            "Ceil", "Floor", "Round", "Frac", "Trunc", "Degree", "Radian", "Sin", "Cos", "Tan", "Sinh", "Cosh", "Tanh",
+            "Arcsin", "Arccos", "Arctan", "Arctan2", "Clamp", "Lerp", "LerpClamped", "Unlerp", "UnlerpClamped", "Remap",
+            "RemapClamped", "Smoothstep", "Random", "RandomInteger", "Get", "GetShifted", "Set", "SetShifted", "Draw",
+            "DrawCurvedL", "DrawCurvedR", "DrawCurvedLR", "DrawCurvedB", "DrawCurvedT", "DrawCurvedBT", "Play",
+            "PlayScheduled", "Spawn", "SpawnParticleEffect", "MoveParticleEffect", "DestroyParticleEffect", "HasSkinSprite",
+            "HasEffectClip", "HasParticleEffect", "Judge", "JudgeSimple",
+            .. families.SelectMany(family => new[] { "In", "Out", "InOut", "OutIn" }.Select(form => $"Ease{form}{family}")),
+            "IsDebug", "DebugPause", "DebugLog",
+        ];
+
+        Assert.Equal(expected, Node.EveryFunction.Select(Node.NameOf));
+    }
+
+    [Fact]
     public void Every_function_and_easing_curve_is_found_under_its_own_name()
     {
         var names = Node.EveryFunction.Select(Node.NameOf).ToArray();
