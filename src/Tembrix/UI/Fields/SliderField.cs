@@ -56,9 +56,11 @@ public sealed class SliderField() : Field<float>(0)
 
     public void OnStep(int multiplier) => Store(Value.Value + multiplier * (Step > 0 ? Step : (Max - Min) / STEPS_WITHOUT_GRID));
 
-    // Reset gives the default itself, not the nearest step, even when the default lies between the steps or outside the
-    // range: only the default itself lets go of what is stored.
-    public override void OnReset() => Value.Value = DefaultValue;
+    // The default that a server declares may lie outside the range: Reset brings it to the nearer end. It does not go to
+    // the nearest step, since only the default itself lets go of what is stored.
+    protected override bool IsDefault => Value.Value.Equals(Within(DefaultValue));
+
+    public override void OnReset() => Value.Value = Within(DefaultValue);
 
     protected override void AtCreation() => _slider.OnTryChange += fraction => Store(Min + (Max - Min) * fraction);
 
@@ -86,7 +88,10 @@ public sealed class SliderField() : Field<float>(0)
 
     private void Store(float wanted)
     {
-        var value = Math.Max(Math.Min(Snap(wanted), Max), Min);
+        var value = Within(Snap(wanted));
         if (float.IsFinite(value)) Value.Value = value;
     }
+
+    /// <summary>A range whose end lies below its start holds only its start.</summary>
+    private float Within(float value) => Math.Max(Math.Min(value, Max), Min);
 }

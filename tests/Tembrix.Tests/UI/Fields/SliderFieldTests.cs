@@ -58,4 +58,44 @@ public sealed class SliderFieldTests
         Assert.Equal(defaultValue, field.Value.Value);
         Assert.False(app.Stage.FindNear(label, scope => scope.FindControl(Icon.Reset))!.Interactable.Value);
     }
+
+    /// <summary>Each default off the steps, so that a snap would show; the last range ends below its start.</summary>
+    [Theory]
+    [InlineData(5f, 0f, 1f, 0.3f, 1f)]
+    [InlineData(-2f, 0.1f, 1f, 0.3f, 0.1f)]
+    [InlineData(0.33f, 0f, 1f, 0.3f, 0.33f)]
+    [InlineData(5f, 2f, 1f, 0.3f, 2f)]
+    public void Reset_brings_a_default_into_the_range_without_snapping_it(
+        float defaultValue, float min, float max, float step, float expected)
+    {
+        using var app = new TestApp();
+        var field = SliderField.Create("Tilt", defaultValue, min, max, step);
+        app.Show(field.SceneObject);
+        field.Value.Value = (min + max) / 2;
+
+        app.Press(Icon.Reset, near: "Tilt");
+
+        Assert.Equal(expected, field.Value.Value);
+        Assert.False(app.Stage.FindNear("Tilt", scope => scope.FindControl(Icon.Reset))!.Interactable.Value);
+    }
+
+    [Fact]
+    public void An_option_reset_into_its_range_is_stored_as_it_shows_so_that_it_plays_so()
+    {
+        using var app = new TestApp();
+        var catalogue = app.Server.Catalogue;
+        var file = new Engine.Configuration
+        {
+            options = [new Option { name = "Tilt", type = "slider", def = 5, min = 0, max = 1, step = 0.3f }],
+        };
+        var level = catalogue.Levels[0];
+        var configuration = catalogue.Resources.AddData(TRL.EngineConfiguration, "beyond", file);
+        app.Configure(catalogue.Levels.Put(level with { engine = level.engine with { configuration = configuration } }));
+
+        var field = app.Near<SliderField>("Tilt");
+        app.Press(Icon.Reset, near: "Tilt");
+
+        Assert.Equal(1, field.Value.Value);
+        Assert.Equal([1f], StoredSettings().Floats.Values);
+    }
 }
