@@ -5,6 +5,8 @@ namespace Tembrix.Managers;
 /// <summary>Turns keys into the texts of the chosen language. Until one is chosen, the built-in English serves.</summary>
 public sealed class LocalizationManager : Manager
 {
+    private const char OR = '|';
+
     /// <summary>The built-in English, read ahead on another thread, for the first manager to take.</summary>
     private static Lazy<LocalizationData>? _readAhead;
 
@@ -18,6 +20,13 @@ public sealed class LocalizationManager : Manager
     /// <summary>The table in use.</summary>
     public Ref<LocalizationData> LocalizationData { get; } = new(default);
 
+    /// <summary>
+    /// A key that shows its text where the table in use has one, and the text of the standard key where it has not. A table
+    /// from another source need hold only the standard keys: the others are words of our own.
+    /// </summary>
+    /// <param name="standard">A key, or a "\literal text".</param>
+    public static string Preferring(string own, string standard) => own + OR + standard;
+
     /// <summary>The display text of a "Key", of a "Key:argument", or of a "\literal text".</summary>
     public string Localize(string text)
     {
@@ -27,7 +36,14 @@ public sealed class LocalizationManager : Manager
     }
 
     /// <summary>A key without a text stands for itself. An empty text is a text.</summary>
-    public string GetText(string name) => _texts.GetValueOrDefault(name) ?? name;
+    /// <param name="name">A key, or a key of our own and another, as <see cref="Preferring"/> gives them.</param>
+    public string GetText(string name)
+    {
+        if (name.StartsWith('\\')) return name[1..];
+        var or = name.IndexOf(OR);
+        if (or < 0) return _texts.GetValueOrDefault(name) ?? name;
+        return _texts.GetValueOrDefault(name[..or]) ?? GetText(name[(or + 1)..]);
+    }
 
     public string GetText(string name, params ReadOnlySpan<object?> arguments)
     {

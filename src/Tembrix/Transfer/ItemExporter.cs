@@ -1,4 +1,5 @@
 using Tembrix.API.Data;
+using Tembrix.Managers;
 using Tembrix.Screens;
 using Codec = Tembrix.API.Data.Core;
 
@@ -58,7 +59,9 @@ public sealed class ItemExporter(ZipWriter archive, ItemLoader loader) : ItemCop
         var path = $"{kind.Word}/{item.Name}";
         if (!ZipExtensions.Climbs(path) && path != PackageAPI.ListName(kind)) return;
 
-        await App.UIManager.ErrorCancel($"UI.SelectServer.Collection.NameError.Description:{item.Title}");
+        var message = LocalizationManager.Preferring(
+            "UI.SelectServer.Collection.NameError.Description", "UI.SelectServer.Collection.PackageError.Description");
+        await App.UIManager.ErrorCancel($"{message}:{item.Title}");
         throw new ErrorThenCancelledException();
     }
 

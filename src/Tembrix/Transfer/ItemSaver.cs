@@ -1,4 +1,5 @@
 using Tembrix.API.Data;
+using Tembrix.Managers;
 using Tembrix.Screens;
 using Codec = Tembrix.API.Data.Core;
 
@@ -52,6 +53,7 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
         return new ErrorThenCancelledException();
     }
 
-    /// <summary>Its message is for the user: the loading screen shows it.</summary>
-    internal static IOException DiskFailure() => new(App.LocalizationManager.GetText("UI.Server.Save.Error.Description"));
+    /// <summary>Its message is for the user, under the words for a failure; a table without them leaves those alone.</summary>
+    internal static IOException DiskFailure() =>
+        new(App.LocalizationManager.GetText(LocalizationManager.Preferring("UI.Server.Save.Error.Description", @"")));
 }

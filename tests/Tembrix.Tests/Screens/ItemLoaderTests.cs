@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Http;
+using Tembrix.Managers;
 using Tembrix.Screens;
 using Tembrix.Samples.Content;
 
@@ -102,6 +104,90 @@ public sealed class ItemLoaderTests
         Assert.InRange(fills[^1], 0.99f, 1);
         Assert.InRange(steps.Count, 15, 40);
         Assert.All(steps.Index().Skip(1), step => Assert.InRange(step.Item, (step.Index - 1f) / steps.Count, 1));
+    }
+
+    [Fact]
+    public void A_table_of_only_the_standard_keys_shows_its_own_texts_while_saving_exporting_and_importing()
+    {
+        using var folder = new TemporaryFolder();
+        var package = Path.Combine(folder.Path, "Mine.tbp");
+        using var app = new TestApp();
+        App.LocalizationManager.SetLocalization("xx", "Standard", StandardTable());
+        TransferActions.AddCollection("Mine");
+        var heard = App.CanvasContainer.AddChild(new SceneObject(new LoaderTexts())).Get<LoaderTexts>();
+
+        app.OpenLevel();
+        var saving = heard.During(app, () =>
+        {
+            app.Press("Save");
+            app.Press("Mine");
+        });
+        app.OpenMainMenu();
+        var exporting = heard.During(app, () => app.StartExport(package));
+        var importing = heard.During(app, () => app.StartImport(package));
+
+        Assert.Contains("Loading level cover…", saving);
+        Assert.Contains("Packing level cover…", exporting);
+        Assert.All([saving, exporting, importing], texts =>
+        {
+            Assert.Contains("Loading…", texts);
+            Assert.DoesNotContain(texts, text => text.StartsWith("UI.", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void A_table_of_only_the_standard_keys_tells_an_unreadable_record_as_a_failure_to_load()
+    {
+        using var app = new TestApp();
+        App.LocalizationManager.SetLocalization("xx", "Standard", StandardTable());
+        app.Browse();
+        using var answer = app.Server.Answer("/levels/first-steps", context => context.Response.WriteAsync("[]"));
+
+        app.Press("First Steps");
+
+        app.WaitFor("Could not load the details of the level “First Steps”.");
+    }
+
+    /// <summary>The built-in English without the texts that this app adds to the keys that every table has.</summary>
+    private static LocalizationData StandardTable()
+    {
+        string[] added =
+        [
+            "Saver.", ".AnswerError.", "UI.Common.Saving", "UI.Common.Exporting", "UI.Common.Importing", ".ChooseDestination.",
+            ".Deliver.", ".NameError.", "UI.Server.Save.Error.", "UI.Common.Error.TooLarge.",
+        ];
+        var english = App.LocalizationManager.LocalizationData.Value.entries!;
+        return new() { entries = [.. english.Where(entry => !added.Any(entry.name.Contains))] };
+    }
+
+    /// <summary>Hears the title and every line of each loading screen, from the frame in which it comes.</summary>
+    private sealed class LoaderTexts : Component
+    {
+        private readonly HashSet<ItemLoader> _heard = [];
+        private readonly HashSet<string> _texts = [];
+
+        /// <summary>The texts of the loading screens that some work opens, and of all else that shows until they have gone.</summary>
+        public HashSet<string> During(TestApp app, Action start)
+        {
+            _texts.Clear();
+            var count = _heard.Count;
+            start();
+            app.Until(() =>
+            {
+                _texts.UnionWith(app.Texts());
+                return _heard.Count > count && ScreenReading.IsSettled() && app.Router().Routes[^1] is not ItemLoader;
+            });
+            return [.. _texts];
+        }
+
+        protected override void EachFrame()
+        {
+            foreach (var loader in Stage.Current.Root.FindAll<ItemLoader>().Where(_heard.Add))
+            {
+                _texts.Add(App.LocalizationManager.Localize(loader.TitleKey));
+                loader.LoadingLocalizationName.Watch(key => _texts.Add(App.LocalizationManager.Localize(key)), isImmediate: true);
+            }
+        }
     }
 
     private static Task<bool> Start(TestApp app, APILevel level)

@@ -41,6 +41,25 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.Equal(shown, Manager.Localize(text));
     }
 
+    [Theory]
+    [InlineData("Plain", "Gone", "first")]
+    [InlineData("Gone", "Plain", "first")]
+    [InlineData("Blank", "Plain", "first")]
+    [InlineData("Empty", "Plain", "")]
+    [InlineData("Gone", "Error", "{failed} a|b")]
+    [InlineData("Gone", @"", "")]
+    [InlineData("Gone", "Lost", "Lost")]
+    public void A_key_of_our_own_shows_where_the_table_has_a_text_for_it_and_the_standard_key_elsewhere(
+        string own, string standard, string shown)
+    {
+        Manager.SetLocalization("xx", "Test", new LocalizationData
+        {
+            entries = [new("Plain", "first"), new("Blank"), new("Empty", ""), new("Error", "{{failed}} {0}")],
+        });
+
+        Assert.Equal(shown, Manager.Localize(LocalizationManager.Preferring(own, standard) + ":a|b"));
+    }
+
     [Fact]
     public void A_chosen_language_is_there_from_the_first_frame_of_the_next_start()
     {

@@ -17,7 +17,8 @@ public sealed class SavingTests
             offered with { preview = APITRL.Empty, useSkin = new() { useDefault = true, item = unused } }, "About it");
         var loader = StartSaving(app, level);
         var lines = new List<string>();
-        loader.LoadingLocalizationName.Watch(key => lines.Add(key.Replace("UI.Server.", "").Replace(".Description", "")));
+        loader.LoadingLocalizationName.Watch(key =>
+            lines.Add(key.Split('|')[^1].Replace("UI.Server.", "").Replace("Loader.", ".").Replace(".Description", "")));
 
         Assert.True(app.Succeeds());
         app.Screen<LevelDetails>();
@@ -27,7 +28,7 @@ public sealed class SavingTests
             "Skin.Thumbnail Skin.Data Skin.Texture " +
             "Background.Thumbnail Background.Data Background.Configuration Background.Image Effect.Thumbnail " +
             "Effect.Data Effect.Clip Particle.Thumbnail Particle.Data Particle.Texture",
-            string.Join(' ', lines.Where(line => line != "UI.Common.Saving")).Replace("Saver", ""));
+            string.Join(' ', lines.Where(line => line != "UI.Common.Loading")));
 
         app.Restart();
         var entry = Assert.Single(Mine.Levels);

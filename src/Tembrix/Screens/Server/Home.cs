@@ -1,3 +1,5 @@
+using Tembrix.Managers;
+
 namespace Tembrix.Screens.Server;
 
 /// <summary>A server's first screen: a few items of each kind, and the ways to its lists.</summary>
@@ -25,11 +27,10 @@ public sealed class Home : LiveRoute
     protected override async Task Load()
     {
         const string KEY = "UI.Server.Home.ServerInfo.";
-        var name = ":" + ServerAPI.Name;
-        var (answerErrorKey, notFoundKey) = (
-            ItemScreens.AnswerErrorKey(ServerAPI, KEY + "AnswerError.Description" + name), KEY + "NotFound.Description" + name);
-        if (await Fetch(KEY + "Error.Description" + name, ServerAPI.GetInfo, answerErrorKey, notFoundKey) is not { } info)
-            return;
+        var (errorKey, name) = (KEY + "Error.Description", ":" + ServerAPI.Name);
+        var notFoundKey = LocalizationManager.Preferring(KEY + "NotFound.Description", errorKey) + name;
+        var answerErrorKey = ItemScreens.AnswerErrorKey(ServerAPI, errorKey + name);
+        if (await Fetch(errorKey + name, ServerAPI.GetInfo, answerErrorKey, notFoundKey) is not { } info) return;
 
         _serverInfo = info;
         foreach (var section in _sections) section.Cards.DestroyChildren();

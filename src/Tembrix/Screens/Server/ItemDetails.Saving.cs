@@ -37,7 +37,7 @@ public partial class ItemDetails<T>
     private void UnderLoader(Func<ItemLoader, Task> work) => Router.Push(ItemLoader<T>.Template, loader =>
     {
         loader.Display.Populate(ServerAPI, APIItem);
-        loader.TitleKey = "UI.Common.Saving";
+        loader.SayDoing("UI.Common.Saving");
         loader.OnStart = () => loader.Run(async () =>
         {
             await work(loader);

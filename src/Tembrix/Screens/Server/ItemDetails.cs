@@ -26,10 +26,8 @@ public partial class ItemDetails<T> : LoadingRoute where T : class, IAPIItem, ne
     {
         var token = Token;
         var errorKey = $"UI.Server.{Kind.Name}Loader.Details.Error.Description:{APIItem.Title}";
-        var answerErrorKey =
-            ItemScreens.AnswerErrorKey(ServerAPI, $"UI.Server.{Kind.Name}Loader.Details.AnswerError.Description:{APIItem.Title}");
-        var details = await Retrying.Offer(
-            this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name), retriesAnyFailure: true, answerErrorKey);
+        var details = await Retrying.Offer(this, errorKey, () => ServerAPI.GetDetails(Kind, APIItem.Name),
+            retriesAnyFailure: true, ItemScreens.AnswerErrorKey(ServerAPI, errorKey));
         if (details is not null)
         {
             APIItem = details.item;

@@ -50,8 +50,7 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
 
     private static string ErrorKey(int page) => $"UI.Server.{Kind.Name}List.Error.Description:{page + 1}";
 
-    private string? AnswerErrorKey(int page) =>
-        ItemScreens.AnswerErrorKey(ServerAPI, $"UI.Server.{Kind.Name}List.AnswerError.Description:{page + 1}");
+    private string? AnswerErrorKey(int page) => ItemScreens.AnswerErrorKey(ServerAPI, ErrorKey(page));
 
     /// <summary>Any negative count means that the server doesn't know.</summary>
     private static int LastPage(APIList<T> list) => Math.Max(list.pageCount, -1) - 1;

@@ -1,3 +1,5 @@
+using Tembrix.Managers;
+
 namespace Tembrix.Screens.Server;
 
 /// <summary>The ways to an item's details, from wherever the item is shown.</summary>
@@ -34,7 +36,16 @@ public static class ItemScreens
     /// The message for a server that answered, but not as servers do, or none where nothing answers: what a collection or a
     /// package holds is not an answer from an address.
     /// </summary>
-    public static string? AnswerErrorKey(ServerAPI server, string key) => server is CustomServerAPI ? key : null;
+    /// <param name="errorKey">
+    /// The message for a failure to load, such as "UI.Server.LevelList.Error.Description:1". Its words stand where the table
+    /// has none for the answer.
+    /// </param>
+    public static string? AnswerErrorKey(ServerAPI server, string errorKey)
+    {
+        if (server is not CustomServerAPI) return null;
+        var key = errorKey.Split(':')[0];
+        return LocalizationManager.Preferring(key.Replace(".Error.", ".AnswerError."), key) + errorKey[key.Length..];
+    }
 
     public static string EmptyKey(ServerAPI server) =>
         server.Pointer.Type == ServerType.Collection ? "UI.Server.Empty.Collection" : "UI.Server.Empty";

@@ -1,11 +1,14 @@
 using Tembrix.Platform.Files;
 using Tembrix.Transfer;
+using static Tembrix.Managers.LocalizationManager;
 
 namespace Tembrix.Screens;
 
 // Moving a collection out into a package file, and back in.
 public sealed partial class SelectServer
 {
+    private const string LOADING = "UI.Common.Loading";
+
     private static IFilePicker FilePicker => Stage.Current.Host.FilePicker;
 
     public void OnExportCollectionClick(Collection collection) => Transfer(collection.Name, "UI.Common.Exporting", async loader =>
@@ -36,13 +39,13 @@ public sealed partial class SelectServer
     {
         if (FilePicker.IsBusy) return false;
 
-        loader.LoadingLocalizationName.Value = "UI.SelectServer.Collection.ChooseDestination.Description";
+        loader.LoadingLocalizationName.Value = Preferring("UI.SelectServer.Collection.ChooseDestination.Description", LOADING);
         var title = Text("UI.SelectServer.Collection.Export.Title");
         var destination = await loader.Execute(() => FilePicker.PickDestination(title, Path.GetFileName(path)));
         if (destination is null) await App.UIManager.PermissionError();
         if (string.IsNullOrEmpty(destination)) return false;
 
-        loader.BeginUnguarded("UI.SelectServer.Collection.Deliver.Description");
+        loader.BeginUnguarded(Preferring("UI.SelectServer.Collection.Deliver.Description", LOADING));
         await PackageExporter.Deliver(path, destination, loader);
         return true;
     }
@@ -57,7 +60,7 @@ public sealed partial class SelectServer
         Router.Push(PackageLoader.Template, loader =>
         {
             loader.Populate(title);
-            loader.TitleKey = doing;
+            loader.SayDoing(doing);
             loader.OnStart = () => loader.Run(async () =>
             {
                 var isDone = await work(loader);

@@ -1,3 +1,4 @@
+using Tembrix.Managers;
 using static Tembrix.UI.ThemeColor;
 
 namespace Tembrix.Screens;
@@ -28,8 +29,8 @@ public abstract class ItemLoader : Route
     /// <summary>How far the whole work is, from 0 to 1. Once the work says what it expects, this never goes back.</summary>
     public Ref<float> Progress { get; } = new(0);
 
-    /// <summary>The key of the title, which says what the work does. Set by the opener.</summary>
-    public string TitleKey { get; set; } = LOADING;
+    /// <summary>The key of the title. It also stands for the line while an item's version is checked.</summary>
+    public string TitleKey { get; private set; } = LOADING;
 
     public override string OnEnter(bool isNew)
     {
@@ -37,6 +38,9 @@ public abstract class ItemLoader : Route
         if (isNew) OnStart?.Invoke();
         return TitleKey;
     }
+
+    /// <summary>Names what the work does, such as saving, in the title, where the table has a text for it.</summary>
+    public void SayDoing(string key) => TitleKey = LocalizationManager.Preferring(key, LOADING);
 
     /// <summary>Adds to the steps that the work is expected to take. The bar shares out what is left of it among them.</summary>
     public void Expect(int steps)
