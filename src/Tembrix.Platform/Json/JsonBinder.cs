@@ -135,7 +135,8 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
         var (encoding, preamble) = EncodingOf(text);
         text = text[preamble..];
         var length = Transcode(text, encoding, []);
-        if (length > _maxBytesAllocated) throw new JsonException("The text is larger than fits in memory.");
+        if (length > _maxBytesAllocated)
+            throw new JsonTooLargeException("The text is larger than fits in memory.", _maxBytesAllocated);
 
         var utf8 = GC.AllocateUninitializedArray<byte>(checked((int)length));
         Transcode(text, encoding, utf8);
@@ -241,7 +242,7 @@ public sealed class JsonBinder(IJsonTypeInfoResolver context, long maxBytesAlloc
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         if (allocated > _maxBytesAllocated)
-            throw new JsonException("The text holds more records than fit in memory.");
+            throw new JsonTooLargeException("The text holds more records than fit in memory.", _maxBytesAllocated);
         if (_source is { } source && _maxBytesAllocatedPerByte > 0
             && allocated > START_BYTES + _maxBytesAllocatedPerByte * source.BytesRead)
             throw new JsonException("The text holds far more records than its length would.");

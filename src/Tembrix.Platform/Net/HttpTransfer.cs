@@ -120,6 +120,7 @@ internal sealed class HttpTransfer(HttpRequest request)
 
     private void CheckLength(long length)
     {
-        if (length > request.MaxBytes) throw new HttpRequestException($"{request.Url} is over {request.MaxBytes} bytes long.");
+        if (length > request.MaxBytes)
+            throw new HttpTooLongException($"{request.Url} is over {request.MaxBytes} bytes long.", request.MaxBytes);
     }
 }

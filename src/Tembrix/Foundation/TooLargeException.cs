@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Tembrix;
 
-/// <summary>An input goes over one of the <see cref="Limits"/>. Trying again can't help, so the user is told why.</summary>
+/// <summary>
+/// An input goes over one of the <see cref="Limits"/>. Trying again can't help, so the user is told why: whichever step of
+/// the loading screen meets it, however deep, shows its text and offers no retry.
+/// </summary>
 /// <param name="message">For the log.</param>
 /// <param name="localizationName">The key of the dialog's text, which takes the limit.</param>
 /// <param name="limit">The bound that was passed.</param>
@@ -16,6 +19,12 @@ public sealed class TooLargeException(string message, string localizationName, l
 
     public static TooLargeException Entities() => new(
         $"The level has more than {Limits.LEVEL_ENTITIES} entities.", "UI.Common.Error.TooLarge.Entities", Limits.LEVEL_ENTITIES);
+
+    public static TooLargeException Download(long maxBytes) => new(
+        $"The file is over {maxBytes} bytes long.", "UI.Common.Error.TooLarge.Download", maxBytes >> 20);
+
+    public static TooLargeException Text(long maxBytes) => new(
+        $"The text would take more than {maxBytes} bytes to read.", "UI.Common.Error.TooLarge.Text", maxBytes >> 20);
 
     /// <summary>The package's directory or one of its texts would be longer than an import reads.</summary>
     public static TooLargeException Package() => new(

@@ -76,7 +76,7 @@ public sealed partial class JsonBinderTests
         byte[] json = [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(text)];
         var before = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.Throws<JsonException>(() => binder.Read<Outer>(json));
+        Assert.Throws<JsonTooLargeException>(() => binder.Read<Outer>(json));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 << 10);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class JsonBinderTests
     {
         var json = Encoding.UTF8.GetBytes($"[{string.Join(',', Enumerable.Repeat("{}", 20))}]");
 
-        Assert.Throws<JsonException>(() => Binder.Read<Heavy[]>(json));
+        Assert.Throws<JsonTooLargeException>(() => Binder.Read<Heavy[]>(json));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed partial class JsonBinderTests
     {
         Assert.Single(ReadHeavy(records: 1, words: 3_000_000));
         Assert.Equal(15, ReadHeavy(records: 15, words: 1).Length);
-        Assert.Throws<JsonException>(() => ReadHeavy(records: 15, words: 3_000_000));
+        Assert.Throws<JsonTooLargeException>(() => ReadHeavy(records: 15, words: 3_000_000));
 
         static Heavy[] ReadHeavy(int records, int words) => Binder.Read<Heavy[]>(Encoding.UTF8.GetBytes(
             $$"""[{{Repeat("{},", records - 1)}}{"words":[{{Repeat("\"a\",", words - 1)}}"a"]}]"""));

@@ -62,12 +62,16 @@ public sealed class HttpTests : IDisposable
         Fails(stage, Get(_server.Serve("/unasked", "", 304)));
         Fails(stage, Get(_server.On("/mute", _ => Task.CompletedTask)));
         Fails(stage, Get(_server.On("/dropped", exchange => exchange.Begin(200, "Content-Length: 10"))));
-        Fails(stage, Get(_server.On("/huge", exchange => exchange.Begin(200, "Content-Length: 99999999999"))));
-        Fails(stage, Get(_server.On("/endless", async exchange =>
+        var huge = Get(_server.On("/huge", exchange => exchange.Begin(200, "Content-Length: 99999999999")));
+        var endless = Get(_server.On("/endless", async exchange =>
         {
             await exchange.Begin(200);
             while (true) await exchange.Connection.WriteAsync(new byte[4096]);
-        })));
+        }));
+
+        // Only a body that is too long would be refused again, whenever it was asked for.
+        foreach (var request in (HttpRequest[])[huge, endless])
+            Assert.Equal(1 << 20, Assert.Throws<HttpTooLongException>(() => Send(stage, request)).MaxBytes);
     }
 
     [Fact]

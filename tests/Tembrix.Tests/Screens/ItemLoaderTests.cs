@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Http;
 using Tembrix.Managers;
 using Tembrix.Screens;
@@ -25,6 +26,47 @@ public sealed class ItemLoaderTests
         Assert.True(app.Await(outcome));
         Assert.Single(app.Server.Requests, request => request.Path == level.data.url);
         Assert.Equal(3, app.Server.Requests.Count(request => request.Path == level.bgm.url));
+    }
+
+    /// <summary>A file over the download limit, and one that a reader refuses after it has arrived.</summary>
+    [Theory]
+    [InlineData(true, "The file is over {0} MB, more than can be downloaded.")]
+    [InlineData(false, "A file of this item unpacks to more than {0} MB, more than any real item needs.")]
+    public void A_file_too_large_is_refused_with_what_and_why_and_no_retry(bool isDownloadTooLong, string reason)
+    {
+        var limit = (isDownloadTooLong ? TRL.MaxBytes(TRL.LevelBgm) : Limits.DECOMPRESSED_BYTES) >> 20;
+        reason = string.Format(CultureInfo.InvariantCulture, reason, limit.ToString("N0", CultureInfo.InvariantCulture));
+        using var app = new TestApp();
+        var level = app.Server.Catalogue.Levels[0];
+        using var answer = isDownloadTooLong
+            ? app.Server.Answer(level.bgm.url, context =>
+            {
+                context.Response.ContentLength = TRL.MaxBytes(TRL.LevelBgm) + 1;
+                return context.Response.StartAsync();
+            })
+            : null;
+        Resource.BeforeLoad = _ =>
+        {
+            var isMusic = app.Stage.Root.FindAll<ItemLoader>().Exists(loader => loader.LoadingLocalizationName.Value.Contains("Bgm"));
+            if (!isDownloadTooLong && isMusic) throw TooLargeException.Unpacked();
+        };
+        try
+        {
+            var outcome = Start(app, level);
+
+            app.WaitFor("Could not load the music of the level “First Steps”.");
+            Assert.True(app.Sees(reason));
+            Assert.Null(app.Stage.FindControl("Retry"));
+            app.Press("Close");
+
+            Assert.False(app.Await(outcome));
+            app.Screen<Home>();
+            Assert.Single(app.Server.Requests, request => request.Path == level.bgm.url);
+        }
+        finally
+        {
+            Resource.BeforeLoad = null;
+        }
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
+using Tembrix.Platform.Json;
 
 namespace Tembrix.API.Data;
 
@@ -17,7 +18,14 @@ public static class Core
     {
         var text = Array.Empty<byte>();
         Unpack(data, length => text = GC.AllocateUninitializedArray<byte>(length));
-        return ApiJson.Binder.Read<T>(text);
+        try
+        {
+            return ApiJson.Binder.Read<T>(text);
+        }
+        catch (JsonTooLargeException exception)
+        {
+            throw TooLargeException.Text(exception.MaxBytes);
+        }
     }
 
     public static byte[] Encode<T>(T data)
@@ -34,14 +42,17 @@ public static class Core
     public static Action RequestJson<T>(TRL target, string allowedType, out Ref<float> progress, Action<bool, T?> callback) =>
         RequestDecoded(target, allowedType, out progress, Decode<T>, callback);
 
-    /// <summary>The same as a task, which can't be cancelled and fails with an <see cref="IOException"/>.</summary>
+    /// <summary>
+    /// The same as a task, which can't be cancelled and fails with an <see cref="IOException"/>, or with the
+    /// <see cref="TooLargeException"/> that refused the file.
+    /// </summary>
     public static Task<T> RequestJson<T>(TRL target, string allowedType, out Ref<float> progress)
     {
         var completion = new TaskCompletionSource<T>();
         RequestJson<T>(target, allowedType, out progress, (success, record) =>
         {
             if (success) completion.SetResult(record!);
-            else completion.SetException(new IOException($"Failed to load {target}."));
+            else completion.SetException((Exception?)Refusals.Take(target) ?? new IOException($"Failed to load {target}."));
         });
         return completion.Task;
     }

@@ -12,6 +12,7 @@ internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float>
     private HttpRequest Request => new(target.Url, TRL.MaxBytes(target.Type));
 
     /// <summary>Null when there is no copy to be had. A texture in the result is the caller's to destroy.</summary>
+    /// <exception cref="TooLargeException">The copy to be had goes over a limit.</exception>
     public async Task<Resource?> Resolve()
     {
         if (Repository.IsValidHash(target.Hash)) return await ReadStored(target.Hash) ?? await Download();
@@ -84,6 +85,10 @@ internal sealed class ResourceResolver(TRL target, ResourceForm form, Ref<float>
         try
         {
             return await Http.Send(request, report, token);
+        }
+        catch (HttpTooLongException exception)
+        {
+            throw TooLargeException.Download(exception.MaxBytes);
         }
         catch (HttpRequestException exception)
         {

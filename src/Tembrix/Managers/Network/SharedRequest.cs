@@ -35,6 +35,7 @@ internal sealed class SharedRequest(TRL target, string allowedType, Action onEnd
     {
         var token = _cancellation.Token;
         Resource? resource = null;
+        Refusals.Forget(target);
         try
         {
             if (target.Type != allowedType)
@@ -52,6 +53,13 @@ internal sealed class SharedRequest(TRL target, string allowedType, Action onEnd
 
             // Those who joined may want more than the first caller did, and more may join meanwhile.
             while (_callers.Find(caller => caller.Form > resource.Tried) is { } next) await resource.TryLoad(next.Form);
+            Refusals.Forget(target);
+        }
+        catch (TooLargeException reason)
+        {
+            // Those who want what went over the limit get nothing, and can tell why.
+            Log.Info($"Refused {target}: {reason.Message}");
+            Refusals.Note(target, reason);
         }
         finally
         {

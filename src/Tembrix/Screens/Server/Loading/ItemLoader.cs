@@ -73,6 +73,13 @@ public abstract class ItemLoader : Route
             Router.Back(1).Forget();
             if (exception is ErrorThenCancelledException) return false;
 
+            if (exception is TooLargeException reason)
+            {
+                Log.Info($"Refused to load: {reason.Message}");
+                Refuse(error ?? "UI.Common.Error.Description:", reason).Forget();
+                return false;
+            }
+
             Log.Error("Failed to finish loading", exception);
             (error is null ? App.UIManager.ErrorCancel(exception) : App.UIManager.ErrorCancel(error)).Forget();
             return false;
@@ -160,6 +167,16 @@ public abstract class ItemLoader : Route
 
     private bool IsGone => !IsActive || IsDestroyed;
 
+    /// <summary>Says what could not be loaded, and what went over which limit, with no retry.</summary>
+    /// <param name="error">The text of what failed, such as a step's.</param>
+    private static Task Refuse(string error, TooLargeException reason)
+    {
+        // The reasons are words of our own, beyond those that every table has. Without them, what failed still shows.
+        var colon = reason.LocalizationName.IndexOf(':');
+        var text = LocalizationManager.Preferring(reason.LocalizationName[..colon], @"") + reason.LocalizationName[colon..];
+        return App.UIManager.ErrorCancel(error, App.LocalizationManager.Localize(text));
+    }
+
     /// <summary>How many steps are done, with a share of the current one.</summary>
     private float Done => Math.Max(_begunSteps - 1, 0) + _stepShare;
 
@@ -216,7 +233,7 @@ public abstract class ItemLoader : Route
                 if (exception is TooLargeException reason)
                 {
                     // The same file would be refused again.
-                    await App.UIManager.ErrorCancel(reason.LocalizationName);
+                    await Refuse(error, reason);
                     throw new ErrorThenCancelledException();
                 }
             }
