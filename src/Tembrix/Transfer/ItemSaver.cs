@@ -55,5 +55,5 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
 
     /// <summary>Its message is for the user, under the words for a failure; a table without them leaves those alone.</summary>
     internal static IOException DiskFailure() =>
-        new(App.LocalizationManager.GetText(LocalizationManager.Preferring("UI.Server.Save.Error.Description", @"")));
+        new(App.LocalizationManager.GetText(LocalizationManager.Preferring("UI.Server.Save.Error.Description", @"\")));
 }

@@ -173,7 +173,7 @@ public abstract class ItemLoader : Route
     {
         // The reasons are words of our own, beyond those that every table has. Without them, what failed still shows.
         var colon = reason.LocalizationName.IndexOf(':');
-        var text = LocalizationManager.Preferring(reason.LocalizationName[..colon], @"") + reason.LocalizationName[colon..];
+        var text = LocalizationManager.Preferring(reason.LocalizationName[..colon], @"\") + reason.LocalizationName[colon..];
         return App.UIManager.ErrorCancel(error, App.LocalizationManager.Localize(text));
     }
 
