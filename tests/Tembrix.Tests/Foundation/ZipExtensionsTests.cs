@@ -52,7 +52,10 @@ public sealed class ZipExtensionsTests
         BinaryPrimitives.WriteInt32LittleEndian(archive.AsSpan(archive.AsSpan().IndexOf("PK\u0001\u0002"u8) + field), value);
         var before = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.Throws<InvalidDataException>(() => stage.Await(EntryOf(archive).Read(_progress)));
+        // Only a length over the limit would be refused again, however often the file were read.
+        var failure = Assert.ThrowsAny<Exception>(() => stage.Await(EntryOf(archive).Read(_progress)));
+        var isTooLong = field == LENGTH && value > Limits.READ_BYTES;
+        Assert.IsType(isTooLong ? typeof(TooLargeException) : typeof(InvalidDataException), failure);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
     }
 

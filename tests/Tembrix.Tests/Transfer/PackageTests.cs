@@ -303,6 +303,7 @@ public sealed class PackageTests : IDisposable
         }
 
         const string MUSIC_ERROR = "Could not load the music";
+        const string ENTRY_TOO_LARGE = "A file in the package unpacks to more than";
         (Action Damage, string Message)[] cases =
         [
             (() => File.WriteAllText(Package, "no archive"), PACKAGE_ERROR),
@@ -314,6 +315,7 @@ public sealed class PackageTests : IDisposable
             (() => Patch(bgm, offset: 16, value: 7), MUSIC_ERROR), // The checksum.
             (() => Patch(bgm, offset: 24, value: int.MaxValue), PACKAGE_ERROR), // The unpacked length.
             (() => Patch(bgm, offset: 24, value: 10), MUSIC_ERROR),
+            (() => Patch(bgm, offset: 24, value: (int)TRL.MaxBytes(TRL.LevelBgm) + 1), ENTRY_TOO_LARGE),
             (() => Edit(zip => Rewrite(zip, "engines/list", text => text[..^3])), PACKAGE_ERROR),
         ];
 
@@ -325,7 +327,7 @@ public sealed class PackageTests : IDisposable
             damage();
             app.StartImport(Package);
             app.WaitFor(message);
-            app.Press(message == PACKAGE_ERROR ? "Close" : "Cancel");
+            app.Press(message == MUSIC_ERROR ? "Cancel" : "Close");
             Assert.False(app.Succeeds());
             Assert.Equal("Old", Assert.Single(App.CollectionManager.Items).Name);
         }

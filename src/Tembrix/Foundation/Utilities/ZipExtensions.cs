@@ -70,7 +70,8 @@ public static class ZipExtensions
     public static async Task<T> Read<T>(this ZipArchiveEntry entry) =>
         await ApiJson.ReadAsync<T>(await entry.Read(new Ref<float>(0)));
 
-    /// <exception cref="InvalidDataException">The entry is over the size limit, ends early or has the wrong checksum.</exception>
+    /// <exception cref="InvalidDataException">The entry ends early or has the wrong checksum.</exception>
+    /// <exception cref="TooLargeException">The entry is over the size limit.</exception>
     public static async Task<byte[]> Read(this ZipArchiveEntry entry, Ref<float> progress, CancellationToken token = default)
     {
         var length = (int)CheckedLength(entry, Limits.READ_BYTES);
@@ -89,7 +90,8 @@ public static class ZipExtensions
     }
 
     /// <summary>Unpacks the entry into a file, a piece at a time, so that it may be larger than memory allows.</summary>
-    /// <exception cref="InvalidDataException">The entry is too long for <paramref name="maxBytes"/>, or damaged.</exception>
+    /// <exception cref="InvalidDataException">The entry is damaged.</exception>
+    /// <exception cref="TooLargeException">The entry is too long for <paramref name="maxBytes"/>.</exception>
     public static async Task CopyTo(
         this ZipArchiveEntry entry, string path, long maxBytes, Ref<float> progress, CancellationToken token = default)
     {
@@ -100,8 +102,11 @@ public static class ZipExtensions
         await Unpack(entry, progress, Next, file.Write, token);
     }
 
-    private static long CheckedLength(ZipArchiveEntry entry, long maxBytes) =>
-        entry.Length is >= 0 && entry.Length <= maxBytes ? entry.Length : throw Damaged(entry, "is too large");
+    private static long CheckedLength(ZipArchiveEntry entry, long maxBytes)
+    {
+        if (entry.Length < 0) throw Damaged(entry, "claims a negative length");
+        return entry.Length <= maxBytes ? entry.Length : throw TooLargeException.Entry(maxBytes);
+    }
 
     // Another thread unpacks each chunk into the memory that `next` gives for its offset, and hands it to `keep`.
     private static async Task Unpack(
