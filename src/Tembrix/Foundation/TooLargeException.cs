@@ -26,6 +26,9 @@ public sealed class TooLargeException(string message, string localizationName, l
     public static TooLargeException Entry(long maxBytes) => new(
         $"The package's entry is over {maxBytes} bytes long.", "UI.Common.Error.TooLarge.Entry", maxBytes >> 20);
 
+    public static TooLargeException Seconds(int maxSeconds) => new(
+        $"The clip is longer than {maxSeconds} seconds.", "UI.Common.Error.TooLarge.Seconds", maxSeconds);
+
     public static TooLargeException Text(long maxBytes) => new(
         $"The text would take more than {maxBytes} bytes to read.", "UI.Common.Error.TooLarge.Text", maxBytes >> 20);
 

@@ -95,7 +95,7 @@ public static partial class ClipDecoder
     {
         var (channels, frequency) = ProcessFFmpegOutput(log ?? throw new AudioException("Failed to execute FFmpeg"));
         var length = new FileInfo(samples).Length;
-        if (length >= MaxBytes(maxSeconds)) throw new AudioException("The clip is too long");
+        if (length >= MaxBytes(maxSeconds)) throw TooLargeException.Seconds(maxSeconds);
 
         var clip = length > MaxHeldBytes
             ? AudioClip.Stream(samples, channels, frequency)
@@ -103,6 +103,6 @@ public static partial class ClipDecoder
         if (clip.Length <= maxSeconds) return clip;
 
         clip.Dispose();
-        throw new AudioException("The clip is too long");
+        throw TooLargeException.Seconds(maxSeconds);
     }
 }

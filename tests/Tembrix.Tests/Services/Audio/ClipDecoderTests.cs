@@ -98,7 +98,9 @@ public sealed class ClipDecoderTests : AudioTestBase
         }
 
         Assert.Equal(limit - 5, DecodeOfLength(limit - 5).Length, tolerance: 0.1);
-        AssertFails("The clip is too long", () => DecodeOfLength(limit + 5));
+        var refusal = Assert.Throws<TooLargeException>(() => DecodeOfLength(limit + 5));
+        var shown = limit.ToString("N0", CultureInfo.InvariantCulture);
+        Assert.Equal($"UI.Common.Error.TooLarge.Seconds:{shown}", refusal.LocalizationName);
     }
 
     [Fact]
