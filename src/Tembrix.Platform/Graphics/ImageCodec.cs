@@ -211,8 +211,10 @@ internal static unsafe class ImageCodec
 
     private static void CheckPixels(int width, int height, long maxPixels)
     {
-        if ((long)width * height > Math.Min(maxPixels, Array.MaxLength / 4))
-            throw new InvalidDataException($"An image of {width} x {height} pixels is too large.");
+        if ((long)width * height <= Math.Min(maxPixels, Array.MaxLength / 4)) return;
+
+        var reason = new ImageTooLargeException(width, height);
+        throw new InvalidDataException(reason.Message, reason);
     }
 
     private static void CheckData(long bytes)

@@ -6,13 +6,24 @@ namespace Tembrix;
 /// An input goes over one of the <see cref="Limits"/>. Trying again can't help, so the user is told why: whichever step of
 /// the loading screen meets it, however deep, shows its text and offers no retry.
 /// </summary>
-/// <param name="message">For the log.</param>
-/// <param name="localizationName">The key of the dialog's text, which takes the limit.</param>
-/// <param name="limit">The bound that was passed.</param>
-public sealed class TooLargeException(string message, string localizationName, long limit) : Exception(message)
+public sealed class TooLargeException : Exception
 {
+    /// <param name="message">For the log.</param>
+    /// <param name="localizationName">The key of the dialog's text, which takes the limit.</param>
+    /// <param name="limit">The bound that was passed.</param>
+    public TooLargeException(string message, string localizationName, long limit)
+        : this(message, localizationName, limit.ToString("N0", CultureInfo.InvariantCulture))
+    {
+    }
+
+    /// <param name="message">For the log.</param>
+    /// <param name="localizationName">The key of the dialog's text.</param>
+    /// <param name="argument">What the text takes, such as the size that went over the limit.</param>
+    public TooLargeException(string message, string localizationName, string argument) : base(message) =>
+        LocalizationName = $"{localizationName}:{argument}";
+
     /// <summary>The key and its argument, as a dialog takes them.</summary>
-    public string LocalizationName { get; } = $"{localizationName}:{limit.ToString("N0", CultureInfo.InvariantCulture)}";
+    public string LocalizationName { get; }
 
     public static TooLargeException Nodes() =>
         new($"The engine has more than {Limits.ENGINE_NODES} nodes.", "UI.Common.Error.TooLarge.Nodes", Limits.ENGINE_NODES);
@@ -25,6 +36,11 @@ public sealed class TooLargeException(string message, string localizationName, l
 
     public static TooLargeException Entry(long maxBytes) => new(
         $"The package's entry is over {maxBytes} bytes long.", "UI.Common.Error.TooLarge.Entry", maxBytes >> 20);
+
+    /// <summary>A picture with more pixels than its use allows, told by its size, such as "12,000 × 12,000".</summary>
+    public static TooLargeException Pixels(int width, int height) => new(
+        $"The picture of {width} x {height} pixels is too large.", "UI.Common.Error.TooLarge.Pixels",
+        string.Create(CultureInfo.InvariantCulture, $"{width:N0} × {height:N0}"));
 
     public static TooLargeException Seconds(int maxSeconds) => new(
         $"The clip is longer than {maxSeconds} seconds.", "UI.Common.Error.TooLarge.Seconds", maxSeconds);

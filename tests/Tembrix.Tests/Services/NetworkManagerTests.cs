@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tembrix.Managers;
 using Tembrix.Tests.Api;
 
@@ -57,6 +58,8 @@ public sealed class NetworkManagerTests : IDisposable
         var target = new TRL(TRL.SkinTexture, Url: _server.Serve("/large", file));
 
         Image(target).Fails(app);
+        var size = string.Create(CultureInfo.InvariantCulture, $"{side:N0} × {side:N0}");
+        Assert.Equal($"UI.Common.Error.TooLarge.Pixels:{size}", Refusals.Take(target)?.LocalizationName);
         Assert.Equal(file, new Outcome<byte[]>(App.NetworkManager.RequestPictureFile, target).Value(app));
     }
 

@@ -42,6 +42,7 @@ internal sealed class Resource
     /// Reads and decodes off the main thread. False when the file is unreadable or is no image, or there was no memory for
     /// it: that is the failure of this one resource, and the next may well fit.
     /// </summary>
+    /// <exception cref="TooLargeException">The image has more pixels than its form allows.</exception>
     public async Task<bool> TryLoad(ResourceForm form)
     {
         Tried = form;
@@ -57,6 +58,10 @@ internal sealed class Resource
 
             if (form >= ResourceForm.Texture) Texture ??= await Task.Run(() => Texture.Decode(Bytes, Limits.TEXTURE_PIXELS));
             return true;
+        }
+        catch (InvalidDataException exception) when (exception.InnerException is ImageTooLargeException image)
+        {
+            throw TooLargeException.Pixels(image.Width, image.Height);
         }
         catch (Exception exception)
             when (exception is IOException or UnauthorizedAccessException or InvalidDataException or OutOfMemoryException)
