@@ -36,7 +36,7 @@ internal static unsafe class ImageCodec
         if (PngRows.IsPng(file.Span))
         {
             using var png = PngRows.Open(file, maxPixels);
-            CheckData(png.DataBytes);
+            CheckData(png.DataBytes, png.Width, png.Height);
             return (png.Width, png.Height);
         }
 
@@ -78,7 +78,7 @@ internal static unsafe class ImageCodec
         using var data = SKData.CreateCopy(file.Span);
         using var codec = Open(data, file.Span, maxPixels, out var buffered);
         var (width, height) = (codec.Info.Width, codec.Info.Height);
-        if (width > MAX_ROW_WIDTH) throw new InvalidDataException($"An image {width} pixels wide is too large to be shown.");
+        if (width > MAX_ROW_WIDTH) throw TooWide(width, height);
 
         // JPEG and WebP shrink while they decode, to a size at least as large as asked for.
         var shrinker = shrinkerFor(width, height);
@@ -143,8 +143,8 @@ internal static unsafe class ImageCodec
         ReadOnlyMemory<byte> file, long maxPixels, Func<int, int, Shrinker> shrinkerFor, CancellationToken token)
     {
         using var png = PngRows.Open(file, maxPixels);
-        CheckData(png.DataBytes);
-        if (png.Width > MAX_ROW_WIDTH) throw new InvalidDataException($"An image {png.Width} pixels wide is too large to be shown.");
+        CheckData(png.DataBytes, png.Width, png.Height);
+        if (png.Width > MAX_ROW_WIDTH) throw TooWide(png.Width, png.Height);
 
         var shrinker = shrinkerFor(png.Width, png.Height);
         var row = new byte[png.Width * 4];
@@ -199,7 +199,7 @@ internal static unsafe class ImageCodec
                 SKEncodedImageFormat.Webp => (4L * width * height, 4L * width * height),
                 _ => (4L * width * height, 8L * width * height),
             };
-            CheckData(Math.Max(dataBytes, buffered));
+            CheckData(Math.Max(dataBytes, buffered), width, height);
             return codec;
         }
         catch
@@ -213,14 +213,20 @@ internal static unsafe class ImageCodec
     {
         if ((long)width * height <= Math.Min(maxPixels, Array.MaxLength / 4)) return;
 
-        var reason = new ImageTooLargeException(width, height);
-        throw new InvalidDataException(reason.Message, reason);
+        throw ImageTooLargeException.Refusal($"An image of {width} x {height} pixels is too large.", width, height);
     }
 
-    private static void CheckData(long bytes)
+    private static InvalidDataException TooWide(int width, int height) =>
+        ImageTooLargeException.Refusal($"An image {width} pixels wide is too large to be shown.", width, height);
+
+    private static void CheckData(long bytes, int width, int height)
     {
         if (bytes > MAX_DATA_BYTES)
-            throw new InvalidDataException($"The image is too large to decode ({bytes >> 20} MB of data, where {MAX_DATA_BYTES >> 20} MB are allowed).");
+        {
+            throw ImageTooLargeException.Refusal(
+                $"The image is too large to decode ({bytes >> 20} MB of data, where {MAX_DATA_BYTES >> 20} MB are allowed).",
+                width, height, isCostly: true);
+        }
     }
 
     /// <summary>Waits, for a large decode, until no other large decode holds its buffers.</summary>

@@ -59,9 +59,9 @@ internal sealed record JpegHeader(int Width, int Height, int Components, bool Is
             else if (marker == 0xDA)
             {
                 if (frame is null) throw Damaged("a scan comes before the frame");
-                if (++scans > MAX_SCANS) throw TooLarge($"it has more than {MAX_SCANS} scans");
+                if (++scans > MAX_SCANS) throw TooLarge($"it has more than {MAX_SCANS} scans", frame);
                 scanned += frame.BlocksOf(segment);
-                if (scanned > MAX_PASSES * frame.Blocks) throw TooLarge($"its scans go over it more than {MAX_PASSES} times");
+                if (scanned > MAX_PASSES * frame.Blocks) throw TooLarge($"its scans go over it more than {MAX_PASSES} times", frame);
                 at = EndOfScan(file, at);
             }
         }
@@ -87,7 +87,8 @@ internal sealed record JpegHeader(int Width, int Height, int Components, bool Is
 
     private static InvalidDataException Damaged(string reason) => new($"The image is damaged ({reason}).");
 
-    private static InvalidDataException TooLarge(string reason) => new($"The image is too large to decode ({reason}).");
+    private static InvalidDataException TooLarge(string reason, Frame frame) =>
+        ImageTooLargeException.Refusal($"The image is too large to decode ({reason}).", frame.Width, frame.Height, isCostly: true);
 
     /// <summary>The frame's size, and each component's identifier and sampling factors.</summary>
     private sealed record Frame(int Width, int Height, bool IsProgressive, (int Id, int H, int V)[] Sampling)

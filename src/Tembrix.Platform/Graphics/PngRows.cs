@@ -98,7 +98,7 @@ internal sealed class PngRows : IDisposable
         if (header is not { } known || !known.IsSupported || data.Count == 0)
             throw new InvalidDataException("The image is damaged, or of a kind that no PNG encoder writes.");
         if ((long)known.Width * known.Height > Math.Min(maxPixels, Array.MaxLength / 4))
-            throw new InvalidDataException($"An image of {known.Width} x {known.Height} pixels is too large.");
+            throw ImageTooLargeException.Refusal($"An image of {known.Width} x {known.Height} pixels is too large.", known.Width, known.Height);
         return new PngRows(known, data, palette.Span, transparency.Span);
     }
 

@@ -42,6 +42,11 @@ public sealed class TooLargeException : Exception
         $"The picture of {width} x {height} pixels is too large.", "UI.Common.Error.TooLarge.Pixels",
         string.Create(CultureInfo.InvariantCulture, $"{width:N0} × {height:N0}"));
 
+    /// <summary>A picture whose pixels are allowed, but whose file would cost its decoder more than any picture may.</summary>
+    public static TooLargeException Decoding(int width, int height) => new(
+        $"The picture of {width} x {height} pixels would cost too much to decode.", "UI.Common.Error.TooLarge.Decoding",
+        string.Create(CultureInfo.InvariantCulture, $"{width:N0} × {height:N0}"));
+
     public static TooLargeException Seconds(int maxSeconds) => new(
         $"The clip is longer than {maxSeconds} seconds.", "UI.Common.Error.TooLarge.Seconds", maxSeconds);
 

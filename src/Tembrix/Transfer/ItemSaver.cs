@@ -42,16 +42,11 @@ public sealed class ItemSaver(ServerAPI serverAPI, ItemLoader loader) : ItemCopi
         await CopyEmbedded(await CopyResources(steps, level));
 
     /// <summary>
-    /// What to throw when the collections could not be written. A list too large for its file is explained here, since no
-    /// retry helps; any other failure is the disk's.
+    /// What to throw when the collections could not be written. A list too large for its file is its own reason, which the
+    /// loading screen explains with no retry, since none helps; any other failure is the disk's.
     /// </summary>
     /// <param name="failure">The reason that the collections' manager gave.</param>
-    internal static async Task<Exception> CollectionsFailure(Exception? failure)
-    {
-        if (failure is not TooLargeException reason) return DiskFailure();
-        await App.UIManager.ErrorCancel(reason.LocalizationName);
-        return new ErrorThenCancelledException();
-    }
+    internal static Exception CollectionsFailure(Exception? failure) => failure as TooLargeException ?? (Exception)DiskFailure();
 
     /// <summary>Its message is for the user, under the words for a failure; a table without them leaves those alone.</summary>
     internal static IOException DiskFailure() =>

@@ -44,7 +44,7 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         if (store.Add(importer._collection)) return;
         var failure = store.SaveFailure;
         store.Remove(store.Count - 1);
-        if (failure is TooLargeException) throw await ItemSaver.CollectionsFailure(failure);
+        if (failure is TooLargeException) throw ItemSaver.CollectionsFailure(failure);
         throw new IOException("The list of collections could not be written.");
     }
 

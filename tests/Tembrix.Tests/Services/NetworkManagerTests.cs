@@ -47,20 +47,32 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Single(_server.Requests);
     }
 
-    [Fact]
-    public void A_texture_that_a_play_would_decode_whole_has_a_smaller_bound_than_a_picture_shown_small()
+    [Theory]
+    [InlineData(false, "UI.Common.Error.TooLarge.Pixels")]
+    [InlineData(true, "UI.Common.Error.TooLarge.Decoding")]
+    public void A_texture_too_large_for_a_play_is_refused_by_its_size_as_no_retry_would_help(bool isCostly, string reason)
     {
         using var app = new TestApp();
-        var side = (int)Math.Sqrt(Limits.TEXTURE_PIXELS) + 1;
-        var large = new Texture(side, side, TextureFormat.Rgba);
-        var file = large.EncodePng();
-        large.Destroy();
+
+        // Too many pixels for a texture that a play decodes whole, or few enough pixels in scans that would cost too much.
+        var side = isCostly ? 256 : (int)Math.Sqrt(Limits.TEXTURE_PIXELS) + 1;
+        byte[] file;
+        if (isCostly) file = HostilePictures.ProgressiveJpeg(side, 1, scans: 100);
+        else
+        {
+            var large = new Texture(side, side, TextureFormat.Rgba);
+            file = large.EncodePng();
+            large.Destroy();
+        }
+
         var target = new TRL(TRL.SkinTexture, Url: _server.Serve("/large", file));
 
         Image(target).Fails(app);
         var size = string.Create(CultureInfo.InvariantCulture, $"{side:N0} × {side:N0}");
-        Assert.Equal($"UI.Common.Error.TooLarge.Pixels:{size}", Refusals.Take(target)?.LocalizationName);
-        Assert.Equal(file, new Outcome<byte[]>(App.NetworkManager.RequestPictureFile, target).Value(app));
+        Assert.Equal($"{reason}:{size}", Refusals.Take(target)?.LocalizationName);
+
+        // Shown small, the picture with too many pixels for a play still fits.
+        if (!isCostly) Assert.Equal(file, new Outcome<byte[]>(App.NetworkManager.RequestPictureFile, target).Value(app));
     }
 
     [Fact]

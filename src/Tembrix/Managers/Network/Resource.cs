@@ -61,7 +61,9 @@ internal sealed class Resource
         }
         catch (InvalidDataException exception) when (exception.InnerException is ImageTooLargeException image)
         {
-            throw TooLargeException.Pixels(image.Width, image.Height);
+            throw image.IsCostly
+                ? TooLargeException.Decoding(image.Width, image.Height)
+                : TooLargeException.Pixels(image.Width, image.Height);
         }
         catch (Exception exception)
             when (exception is IOException or UnauthorizedAccessException or InvalidDataException or OutOfMemoryException)

@@ -31,7 +31,7 @@ public partial class ItemDetails<T>
         var failure = App.CollectionManager.SaveFailure;
         entries.Clear();
         entries.AddRange(before);
-        throw await ItemSaver.CollectionsFailure(failure);
+        throw ItemSaver.CollectionsFailure(failure);
     }
 
     private void UnderLoader(Func<ItemLoader, Task> work) => Router.Push(ItemLoader<T>.Template, loader =>
