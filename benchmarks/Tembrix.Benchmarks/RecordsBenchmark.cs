@@ -101,7 +101,7 @@ internal static class RecordsBenchmark
         using var resident = new ResidentSampler();
         var export = Measure(app, () => chooser.OnExportCollectionClick(App.CollectionManager.Get(0)));
         Directory.Delete(Storage.GetPath("Repository"), recursive: true);
-        var import = Measure(app, chooser.OnImportPackageClick);
+        var import = Measure(app, chooser.OnImportPackageClick, isPaced: true);
         if (App.CollectionManager.Items is not [_, { Levels.Count: PACKED_LEVELS }])
             throw new InvalidOperationException($"The import failed: {string.Join('\n', app.Logged)}");
 
@@ -115,25 +115,38 @@ internal static class RecordsBenchmark
         using (var archive = System.IO.Compression.ZipFile.OpenRead(package))
             Figure.Report("records.package_level_list", archive.GetEntry(PackageAPI.ListName(ItemKind.Level))!.Length >> 20, "MB");
 
-        Figure.Report("records.package_export_time", export, "s");
-        Figure.Report("records.package_import_time", import, "s");
+        Figure.Report("records.package_export_time", export.Seconds, "s");
+        Figure.Report("records.package_import_time", import.Seconds, "s");
+        Figure.Report("records.package_import_frames", import.Frames, "frames");
+        Figure.Report("records.package_import_time_at_120", import.Paced, "s");
+        Figure.Report("records.package_import_longest_frame", import.Longest, "s");
         Figure.Report("records.package_extra_memory", (resident.Peak - idle) >> 20, "MB");
     }
 
-    /// <summary>Runs frames as fast as they go until the loading screen has gone, and gives the seconds it took.</summary>
-    private static double Measure(TestApp app, Action start)
+    /// <summary>
+    /// Runs frames until the loading screen has gone, as fast as they go or at most 120 a second. Gives the seconds it took,
+    /// the frames, the seconds they would take at 120 frames a second, none shorter than its share, and the longest frame.
+    /// </summary>
+    private static (double Seconds, int Frames, double Paced, double Longest) Measure(TestApp app, Action start, bool isPaced = false)
     {
         var watch = Stopwatch.StartNew();
+        app.LongestFrame = TimeSpan.Zero;
+        var paced = 0.0;
         start();
-        for (var frame = 0; !ScreenReading.IsSettled() || app.Router().Routes[^1] is ItemLoader; frame++)
+        var frame = 0;
+        for (; !ScreenReading.IsSettled() || app.Router().Routes[^1] is ItemLoader; frame++)
         {
             if (app.Sees("Retry") || app.Sees("Close"))
                 throw new InvalidOperationException($"A step failed: {string.Join('\n', app.Logged)}");
+            var begun = Stopwatch.GetTimestamp();
             app.Frame();
-            if (frame % 64 == 0) Thread.Yield();
+            var taken = Stopwatch.GetElapsedTime(begun).TotalSeconds;
+            paced += Math.Max(taken, TestStage.FRAME_TIME);
+            if (isPaced && taken < TestStage.FRAME_TIME) Thread.Sleep(TimeSpan.FromSeconds(TestStage.FRAME_TIME - taken));
+            else if (frame % 64 == 0) Thread.Yield();
         }
 
-        return watch.Elapsed.TotalSeconds;
+        return (watch.Elapsed.TotalSeconds, frame, paced, app.LongestFrame.TotalSeconds);
     }
 
     /// <summary>A level of its own, with the sample level's engine: its name, texts and files differ.</summary>

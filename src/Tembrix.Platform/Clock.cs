@@ -9,5 +9,8 @@ public static class Clock
     /// <summary>How long the previous frame took, in seconds. Never zero.</summary>
     public static float FrameTime => Stage.Current.FrameTime;
 
+    /// <summary>When the present frame began, on the clock of <see cref="Now"/>.</summary>
+    public static double FrameStart => Stage.Current.FrameStart;
+
     public static DateTime UtcNow => Stage.Current.Host.UtcNow;
 }

@@ -44,6 +44,8 @@ public sealed class Stage : IDisposable
 
     internal float FrameTime { get; private set; } = 1 / 60f;
 
+    internal double FrameStart => _frameStart;
+
     internal Rect SafeArea { get; private set; }
 
     internal MainThreadContext MainThread { get; } = new();

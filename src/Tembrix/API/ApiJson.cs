@@ -47,6 +47,17 @@ public sealed partial class ApiJson : JsonSerializerContext
 
     public static JsonBinder Binder => LazyBinder.Value;
 
-    /// <summary>Binds off the main thread, however long the text is.</summary>
-    public static Task<T> ReadAsync<T>(byte[] json) => Task.Run(() => Binder.Read<T>(json));
+    /// <summary>Binds off the main thread, unless the text is short.</summary>
+    public static Task<T> ReadAsync<T>(byte[] json)
+    {
+        if (json.Length > TimeSlice.AT_ONCE_BYTES) return Task.Run(() => Binder.Read<T>(json));
+        try
+        {
+            return Task.FromResult(Binder.Read<T>(json));
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException<T>(exception);
+        }
+    }
 }

@@ -14,6 +14,10 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     private readonly List<Func<Task>> _saves = [];
     private int _steps;
 
+    /// <summary>What the listed records name, each once, to be stored ahead of the steps that ask for them.</summary>
+    private readonly List<TRL> _resources = [];
+    private readonly HashSet<(string Type, string Url)> _named = [];
+
     private PackageImporter(PackageAPI package, ItemLoader loader)
     {
         (_package, _loader) = (package, loader);
@@ -38,6 +42,7 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         var importer = new PackageImporter(package, loader);
         foreach (var kind in kinds) await kind.Accept(importer);
         loader.Expect(importer._steps);
+        package.StoreAhead(importer._resources);
         foreach (var save in importer._saves) await save();
 
         var store = App.CollectionManager;
@@ -55,7 +60,15 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         foreach (var item in list.items)
         {
             _steps += saver.StepsToSave(item);
+            Name(item);
             _saves.Add(async () => kind.EntriesOf(_collection).Add(await saver.Save(kind, item.Name, item)));
         }
+    }
+
+    private void Name(IAPIItem item)
+    {
+        foreach (var target in ItemKind.Of(item).LocatorsOf(item).Select(_package.ToTRL))
+            if (target.Url != "" && _named.Add((target.Type, target.Url))) _resources.Add(target);
+        foreach (var embedded in UsedResources.Embedded(item)) Name(embedded);
     }
 }

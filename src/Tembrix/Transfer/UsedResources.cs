@@ -21,7 +21,8 @@ internal sealed class UsedResources
         if (item is APIEffect effect && _readEffects.Add(effect.data)) await AddClips(effect);
     }
 
-    private static IAPIItem[] Embedded(IAPIItem item) => item switch
+    /// <summary>The items that an item carries within its record.</summary>
+    internal static IAPIItem[] Embedded(IAPIItem item) => item switch
     {
         APILevel level =>
         [

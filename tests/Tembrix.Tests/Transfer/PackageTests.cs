@@ -106,6 +106,52 @@ public sealed class PackageTests : IDisposable
     }
 
     [Fact]
+    public void A_large_collection_is_imported_many_steps_a_frame_and_in_its_order()
+    {
+        const int LEVELS = 30;
+        string exported;
+        using (var source = StartWithLevel())
+        {
+            var collection = App.CollectionManager.Get(0);
+            var level = collection.Levels[0].Item;
+            APITRL Own(APITRL locator, int index) =>
+                locator with { hash = Repository.Save(locator.type, Encoding.UTF8.GetBytes($"{locator.type} {index}"))! };
+            for (var index = 1; index < LEVELS; index++)
+            {
+                collection.Levels.Add(new()
+                {
+                    Item = level with
+                    {
+                        name = $"level-{index}",
+                        cover = Own(level.cover, index),
+                        bgm = Own(level.bgm, index),
+                        preview = Own(level.preview, index),
+                        data = Own(level.data, index),
+                    },
+                });
+            }
+
+            App.CollectionManager.Set(0, collection);
+            Export(source);
+            exported = Contents();
+        }
+
+        using var app = Start();
+        app.StartImport(Package);
+        var frames = 0;
+        for (; !ScreenReading.IsSettled() || app.Router().Routes[^1] is ItemLoader; frames++)
+        {
+            // Frames take real time, in which the resources are stored on other threads.
+            Thread.Sleep(1);
+            app.Frame();
+        }
+
+        // Each level takes some thirty steps, which waited for two or three frames each.
+        Assert.InRange(frames, 1, LEVELS * 10);
+        Assert.Equal(exported, Contents());
+    }
+
+    [Fact]
     public void Retried_steps_leave_no_abandoned_entry()
     {
         using var app = StartWithLevel();
@@ -323,6 +369,8 @@ public sealed class PackageTests : IDisposable
         TransferActions.AddCollection("Old");
         foreach (var (damage, message) in cases)
         {
+            // What an earlier case stored, from the package's lists, would stand in for a damaged entry.
+            if (Directory.Exists(Storage.GetPath("Repository"))) Directory.Delete(Storage.GetPath("Repository"), recursive: true);
             File.WriteAllBytes(Package, sound);
             damage();
             app.StartImport(Package);

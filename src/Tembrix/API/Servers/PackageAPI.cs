@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
@@ -8,9 +9,18 @@ namespace Tembrix.API;
 /// <summary>Serves a package file like a server, so that importing it is saving its items. It never changes the file.</summary>
 public sealed class PackageAPI : ServerAPI, IDisposable
 {
+    /// <summary>How many resources are unpacked and stored at once ahead of the steps: unpacking takes turns, hashing and flushing do not.</summary>
+    private const int AHEAD_WORKERS = 4;
+
     private readonly ZipArchive _archive;
     private readonly ILookup<string, ZipArchiveEntry> _entries;
     private readonly long _fileLength;
+
+    /// <summary>The resources stored or being stored, by type and entry, so that no entry is unpacked twice at once.</summary>
+    private readonly ConcurrentDictionary<(string Type, string Url), Task<string>> _stores = new();
+
+    private readonly CancellationTokenSource _closing = new();
+    private Task _storingAhead = Task.CompletedTask;
 
     /// <summary>
     /// Opens the file, and throws when it is missing, unreadable or not a ZIP archive, or when its directory is longer than
@@ -71,7 +81,42 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     public override Action RequestHash(TRL target, string allowedType, out Ref<float> progress, Action<bool, string?> callback) =>
         Start(target, allowedType, out progress, callback, Store);
 
-    public void Dispose() => _archive.Dispose();
+    /// <summary>
+    /// Stores resources on the thread pool, a few at once and in the order given, ahead of the steps that will ask for them,
+    /// so that most steps find theirs stored. A failure here is left for the step to meet and report.
+    /// </summary>
+    public void StoreAhead(IReadOnlyList<TRL> targets)
+    {
+        var next = -1;
+        var token = _closing.Token;
+        _storingAhead = Task.WhenAll(Enumerable.Range(0, AHEAD_WORKERS).Select(_ => Task.Run(Work)));
+
+        async Task Work()
+        {
+            for (int index; (index = Interlocked.Increment(ref next)) < targets.Count && !token.IsCancellationRequested;)
+            {
+                var target = targets[index];
+                if (target.Url == "" || ZipExtensions.Climbs(target.Hash) || Repository.Contains(target.Type, target.Hash)) continue;
+                try
+                {
+                    await StoreOnce(target, new Ref<float>(0), token);
+                }
+                catch (Exception)
+                {
+                    // Nothing is lost: the step that needs the resource reads it again, and says what is wrong with it.
+                }
+            }
+        }
+    }
+
+    /// <summary>Closes the archive, once the resources being stored ahead have stopped at their next piece.</summary>
+    public void Dispose()
+    {
+        _closing.Cancel();
+        _stores.Clear();
+        if (_storingAhead.IsCompleted) _archive.Dispose();
+        else _storingAhead.ContinueWith(_ => _archive.Dispose(), TaskScheduler.Default);
+    }
 
     /// <summary>The entry of a kind's list. No item of the kind may have it for its details, which are written before it.</summary>
     public static string ListName(ItemKind kind) => $"{kind.Word}/list";
@@ -90,9 +135,9 @@ public sealed class PackageAPI : ServerAPI, IDisposable
             if (target.Type != allowedType) throw new InvalidDataException($"Expected a resource of type {allowedType}.");
             if (ZipExtensions.Climbs(target.Hash)) throw new InvalidDataException("The hash leads out of the repository.");
 
+            // No frame is waited for here: the loading screen that runs a step already gives it one in its turn.
             var value = await work(target, shown, token);
             shown.Value = 1;
-            await Frames.Next(token);
             return value;
         }
     }
@@ -104,6 +149,7 @@ public sealed class PackageAPI : ServerAPI, IDisposable
             try
             {
                 var path = Repository.GetPath(target.Type, target.Hash);
+                if (new FileInfo(path).Length <= TimeSlice.AT_ONCE_BYTES) return Codec.Decode<T>(File.ReadAllBytes(path));
                 return await Task.Run(() => Codec.Decode<T>(File.ReadAllBytes(path)), token);
             }
             catch (Exception exception) when (exception is not OperationCanceledException)
@@ -119,7 +165,49 @@ public sealed class PackageAPI : ServerAPI, IDisposable
     private async Task<string> Store(TRL target, Ref<float> progress, CancellationToken token)
     {
         if (Repository.Contains(target.Type, target.Hash)) return target.Hash;
+        return await StoreOnce(target, progress, token);
+    }
 
+    /// <summary>
+    /// Joins the store of the same entry that is under way or done, or starts one. One that failed or was cancelled is
+    /// forgotten, so that a retry reads the entry again.
+    /// </summary>
+    private async Task<string> StoreOnce(TRL target, Ref<float> progress, CancellationToken token)
+    {
+        var key = (target.Type, target.Url);
+        while (true)
+        {
+            if (_stores.TryGetValue(key, out var present))
+            {
+                try
+                {
+                    return await present.WaitAsync(token);
+                }
+                catch (Exception) when (!token.IsCancellationRequested)
+                {
+                    _stores.TryRemove(new KeyValuePair<(string, string), Task<string>>(key, present));
+                    continue;
+                }
+            }
+
+            var claim = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!_stores.TryAdd(key, claim.Task)) continue;
+            try
+            {
+                var hash = await CopyIntoRepository(target, progress, token);
+                claim.SetResult(hash);
+                return hash;
+            }
+            catch (Exception exception)
+            {
+                claim.SetException(exception);
+                throw;
+            }
+        }
+    }
+
+    private async Task<string> CopyIntoRepository(TRL target, Ref<float> progress, CancellationToken token)
+    {
         // By way of a file, as a download goes: a song may be larger than memory allows.
         var file = Repository.GetIncomingPath(target.Type);
         try

@@ -89,8 +89,11 @@ public static class Repository
         }
     }
 
-    /// <summary><see cref="Save"/> on another thread.</summary>
-    public static Task<string?> SaveInBackground(string type, byte[] data) => InBackground(() => Save(type, data));
+    /// <summary><see cref="Save"/> on another thread. Bytes that are few, and already stored, are found at once.</summary>
+    public static Task<string?> SaveInBackground(string type, byte[] data) =>
+        data.Length <= TimeSlice.AT_ONCE_BYTES && GetHash(data) is var hash && Contains(type, hash)
+            ? Task.FromResult<string?>(hash)
+            : InBackground(() => Save(type, data));
 
     /// <summary><see cref="SaveFile"/> on another thread.</summary>
     public static Task<string?> SaveFileInBackground(string type, string path) => InBackground(() => SaveFile(type, path));

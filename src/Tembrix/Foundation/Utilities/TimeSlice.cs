@@ -5,6 +5,12 @@ public sealed class TimeSlice(double interval = TimeSlice.USUAL_INTERVAL, Cancel
 {
     public const double USUAL_INTERVAL = 0.03;
 
+    /// <summary>
+    /// Bytes few enough to unpack, bind or hash at once on the main thread: that takes far less than the frame which a trip
+    /// to another thread and back costs.
+    /// </summary>
+    public const int AT_ONCE_BYTES = 64 << 10;
+
     private double _time = Clock.Now + interval;
 
     /// <summary>Goes on at once while the budget lasts, and otherwise in the next frame with a new budget.</summary>

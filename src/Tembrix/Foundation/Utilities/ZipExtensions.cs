@@ -119,7 +119,8 @@ public static class ZipExtensions
         for (long offset = 0; offset < length;)
         {
             var chunk = next(offset);
-            await Task.Run(() => keep(Fill(chunk.Span)), token);
+            if (length <= TimeSlice.AT_ONCE_BYTES) keep(Fill(chunk.Span));
+            else await Task.Run(() => keep(Fill(chunk.Span)), token);
             token.ThrowIfCancellationRequested();
             offset += chunk.Length;
             progress.Value = (float)offset / length;

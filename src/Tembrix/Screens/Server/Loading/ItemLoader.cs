@@ -12,6 +12,12 @@ public abstract class ItemLoader : Route
 {
     private const string LOADING = "UI.Common.Loading";
 
+    /// <summary>
+    /// The seconds of a frame that steps may take before they wait for the next one: a share of a frame at 120 a second,
+    /// so that a long chain of quick steps, such as a large import, runs at the speed of its work and draws smoothly.
+    /// </summary>
+    private const double STEP_SLICE = 0.004;
+
     private LocalizedText _localizedTextLoading = null!;
     private SceneObject _barFill = null!;
     private int _expectedSteps, _begunSteps;
@@ -183,20 +189,30 @@ public abstract class ItemLoader : Route
     private CancellationToken NewToken() =>
         IsGone ? throw new OperationCanceledException("The loading screen has been left.") : CurrentOrNewToken();
 
-    /// <summary>Shows a step's line and an empty bar for a frame before its work starts.</summary>
+    /// <summary>Shows a step's line and an empty bar before its work starts, and lets the frame be drawn when its slice is spent.</summary>
     private async Task<CancellationToken> Begin(string loading)
     {
         var token = NewToken();
         LoadingLocalizationName.Value = loading;
         ShowShare(0);
-        await Frames.Next(token);
+        await Checkpoint(token);
         return token;
     }
 
     private Task ShowFullBar(CancellationToken token)
     {
         ShowShare(1);
-        return Frames.Next(token);
+        return Checkpoint(token);
+    }
+
+    /// <summary>
+    /// Goes on at once while this frame's slice lasts, and otherwise in the next frame. The slice counts from the frame's
+    /// start, so that a step which waited for another thread finds a whole slice when it resumes.
+    /// </summary>
+    private static Task Checkpoint(CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        return Clock.Now - Clock.FrameStart < STEP_SLICE ? Task.CompletedTask : Frames.Next(token);
     }
 
     /// <summary>Moves the bar on by the current step's share. Work that expects no steps shows each one on its own.</summary>
