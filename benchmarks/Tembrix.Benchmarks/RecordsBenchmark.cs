@@ -63,6 +63,12 @@ internal static class RecordsBenchmark
         }
 
         Figure.Report("records.file", new FileInfo(path).Length >> 20, "MB");
+        using (var started = new TestApp(folder: folder.Path))
+        {
+            if (App.CollectionManager.Items is not [{ Levels.Count: LEVELS }]) throw new InvalidOperationException("The start lost the list.");
+            Figure.Report("records.start_longest_frame", started.LongestFrame.TotalSeconds, "s");
+        }
+
         using var stage = new TestStage(folder.Path);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var (idle, heldBefore) = (ResidentSampler.Now(), GC.GetTotalMemory(forceFullCollection: true));

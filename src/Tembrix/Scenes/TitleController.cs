@@ -66,6 +66,9 @@ public sealed class TitleController : Component
         App.SfxManager.Initialize().Forget();
         App.SfxManager.Engine?.PlayUI(Managers.SfxManager.SfxType.Start);
         SceneObject.FadeTo(0, Animation.DURATION_LONG);
+
+        // The lists are read meanwhile, and are needed from the next scene on.
+        await Task.WhenAll(App.CollectionManager.Ready, App.CustomServerManager.Ready);
         await background.TransitionToScene(SetupController.IsNeeded ? SceneName.SETUP : SceneName.MAIN);
         await Frames.Next();
         await CheckUpdate();

@@ -50,5 +50,8 @@ public class TestApp : TestStage
     {
         Application.Start(Stage);
         Frame();
+
+        // As the title does, before anything uses them.
+        Until(() => App.CollectionManager.Ready.IsCompleted && App.CustomServerManager.Ready.IsCompleted);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tembrix.Platform.Files;
 
 namespace Tembrix.Tests.Scenes;
@@ -32,6 +33,29 @@ public sealed class PreloadControllerTests
 
         var files = Directory.GetFiles(Storage.GetPath(folder)).Order(StringComparer.Ordinal).Select(File.ReadAllText);
         Assert.Equal([false, true], files.Select(text => text == damaged));
+    }
+
+    [Fact]
+    public void The_lists_are_read_on_another_thread_while_the_frames_go_on()
+    {
+        var (main, copies) = (Environment.CurrentManagedThreadId, new ConcurrentBag<(string Folder, int Thread)>());
+        using var noted = new FailingDisk((_, path) =>
+        {
+            if (path.Contains(".unreadable-", StringComparison.Ordinal))
+                copies.Add((Path.GetFileName(Path.GetDirectoryName(path))!, Environment.CurrentManagedThreadId));
+            return false;
+        });
+
+        // An unreadable list is copied aside by whoever read it.
+        using var app = new TestApp(() =>
+        {
+            AtomicFile.Write(Storage.GetPath("Collection", "data.json"), "{"u8);
+            AtomicFile.Write(Storage.GetPath("CustomServer", "data.json"), "{"u8);
+        });
+
+        Assert.Equal(["Collection", "CustomServer"], copies.Select(copy => copy.Folder).Distinct().Order());
+        Assert.DoesNotContain(main, copies.Select(copy => copy.Thread));
+        Assert.Equal((0, 0), (App.CollectionManager.Count, App.CustomServerManager.Count));
     }
 
     [Fact]

@@ -6,12 +6,19 @@ namespace Tembrix.Managers;
 /// </summary>
 public abstract class ListStorageManager<T, TSerializer> : Manager where TSerializer : ListSerializer<T>, new()
 {
-    private ListData<T> _listData;
+    private Task<ListData<T>> _reading = null!;
+    private ListData<T>? _read;
     private bool _isSaved = true;
 
     public int Count => Items.Count;
 
-    public IReadOnlyList<T> Items => _listData.Items;
+    public IReadOnlyList<T> Items => ListData.Items;
+
+    /// <summary>
+    /// Completes once the list has been read, which happens on another thread from the start, as a large list takes
+    /// seconds. Whoever waits for it holds up no frame; whoever uses the list before then waits for the reading.
+    /// </summary>
+    public Task Ready => _reading;
 
     /// <summary>Files of this list that once could not be read, and are still kept in case they can be repaired.</summary>
     public IReadOnlyList<string> UnreadableFiles => Storage.KeptAside(new TSerializer().Path);
@@ -23,19 +30,19 @@ public abstract class ListStorageManager<T, TSerializer> : Manager where TSerial
 
     public bool Set(int index, T item)
     {
-        _listData.Items[index] = item;
+        ListData.Items[index] = item;
         return Save();
     }
 
     public bool Add(T item)
     {
-        _listData.Items.Add(item);
+        ListData.Items.Add(item);
         return Save();
     }
 
     public bool Remove(int index)
     {
-        _listData.Items.RemoveAt(index);
+        ListData.Items.RemoveAt(index);
         return Save();
     }
 
@@ -44,12 +51,14 @@ public abstract class ListStorageManager<T, TSerializer> : Manager where TSerial
 
     protected bool Save()
     {
-        _isSaved = Storage.TrySave<ListData<T>, TSerializer>(_listData, "Failed to save list", out var failure);
+        _isSaved = Storage.TrySave<ListData<T>, TSerializer>(ListData, "Failed to save list", out var failure);
         SaveFailure = failure;
         return _isSaved;
     }
 
-    protected override void AtCreation() => _listData = Load();
+    protected override void AtCreation() => _reading = Task.Run(Load);
+
+    private ListData<T> ListData => _read ??= _reading.GetAwaiter().GetResult();
 
     private static ListData<T> Load() => Storage.TryLoad<ListData<T>, TSerializer>() ?? new() { Items = [] };
 }
