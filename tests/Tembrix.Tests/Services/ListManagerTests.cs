@@ -68,7 +68,7 @@ public sealed class ListManagerTests : IDisposable
         {
             if (!path.Contains("Collection", StringComparison.Ordinal)) return false;
             writers.Add(Environment.CurrentManagedThreadId);
-            held.Wait();
+            if (Environment.CurrentManagedThreadId != main) held.Wait();
             return false;
         }))
         {
