@@ -24,8 +24,10 @@ internal sealed class TrialApp(Action? prepare = null, string? folder = null) : 
     {
         Enter(SceneName.MAIN);
         this.Rest();
-        this.Try("Play");
-        return (SelectServer)this.Top()!;
+        var isPressed = this.Try("Play");
+        return this.Top() as SelectServer ?? throw new InvalidOperationException(
+            $"The server chooser did not open (Play {(isPressed ? "pressed" : "not found")}); showing: "
+            + $"{string.Join(" | ", this.Texts().Take(20))}\nThe log:\n{string.Join('\n', Logged)}");
     }
 
     /// <summary>From the title to a server's home. False when that could not be shown.</summary>
