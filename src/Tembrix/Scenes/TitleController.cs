@@ -61,7 +61,10 @@ public sealed class TitleController : Component
         App.UIManager.TellIfSilent();
 
         // A music engine that is still starting may be asking for a tap of its own, which then stands for ours.
-        if (music.IsCompleted || !await music) await App.UIManager.Click();
+        if (music.IsCompleted || !await music) await App.UIManager.Click(SceneObject);
+
+        // The music engine is not bound to the title: a title left meanwhile goes nowhere.
+        if (IsDestroyed) return;
 
         App.SfxManager.Initialize().Forget();
         App.SfxManager.Engine?.PlayUI(Managers.SfxManager.SfxType.Start);
@@ -69,6 +72,7 @@ public sealed class TitleController : Component
 
         // The lists are read meanwhile, and are needed from the next scene on.
         await Task.WhenAll(App.CollectionManager.Ready, App.CustomServerManager.Ready);
+        if (IsDestroyed) return;
         await background.TransitionToScene(SetupController.IsNeeded ? SceneName.SETUP : SceneName.MAIN);
         await Frames.Next();
         await CheckUpdate();

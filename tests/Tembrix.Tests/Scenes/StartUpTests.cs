@@ -32,6 +32,21 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_title_left_while_it_waits_for_a_tap_neither_takes_the_next_scene_s_clicks_nor_moves_on()
+    {
+        _app.WaitFor("Click anywhere to start");
+        _app.Until(() => _app.Stage.Root.FindAll<ClickReceiver>().Count > 0);
+        _app.Stage.Scenes.Load(SceneName.MAIN);
+        _app.Screen<Home>();
+
+        _app.Press("Play");
+        _app.Screen<SelectServer>();
+        for (var frame = 0; frame < 300; frame++) _app.Frame();
+        Assert.Equal(SceneName.MAIN, _app.Stage.Scenes.CurrentName);
+        _app.Screen<SelectServer>();
+    }
+
+    [Fact]
     public void With_the_master_service_down_the_language_step_offers_a_retry_or_the_way_back()
     {
         var hosts = App.NetworkManager.MasterAPIHosts;

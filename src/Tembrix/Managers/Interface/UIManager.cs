@@ -42,8 +42,11 @@ public sealed class UIManager : Manager
         };
     }
 
-    /// <summary>Completes at the first click anywhere.</summary>
-    public Task Click()
+    /// <summary>
+    /// Completes at the first click anywhere. The catcher lies above every scene, but goes with the scene object that waits:
+    /// once that has gone, a click belongs to whatever shows, and the wait never completes.
+    /// </summary>
+    public Task Click(SceneObject waiter)
     {
         var clicked = new TaskCompletionSource();
         var catcher = Overlays.Click.Instantiate(App.CanvasContainer);
@@ -52,6 +55,10 @@ public sealed class UIManager : Manager
             catcher.SceneObject.Destroy();
             clicked.TrySetResult();
         };
+        Foundation.ComponentHook.Core.OnDestroy(waiter, () =>
+        {
+            if (!catcher.SceneObject.IsDestroyed) catcher.SceneObject.Destroy();
+        });
         return clicked.Task;
     }
 
