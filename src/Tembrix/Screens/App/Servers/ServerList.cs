@@ -38,7 +38,7 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
 
     protected abstract void Edit(int index, T entry);
 
-    /// <summary>Removes the entry at once, and tells once it has been written whether that reached the disk.</summary>
+    /// <summary>Returns whether the change reached the disk.</summary>
     protected abstract Task<bool> Remove(int index);
 
     /// <summary>Pushes a form, and comes back once its result has been stored.</summary>
