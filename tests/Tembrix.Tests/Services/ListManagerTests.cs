@@ -68,7 +68,7 @@ public sealed class ListManagerTests : IDisposable
         {
             if (!path.Contains("Collection", StringComparison.Ordinal)) return false;
             writers.Add(Environment.CurrentManagedThreadId);
-            if (Environment.CurrentManagedThreadId != main) held.Wait();
+            held.Wait();
             return false;
         }))
         {
