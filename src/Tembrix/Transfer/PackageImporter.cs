@@ -46,9 +46,9 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         foreach (var save in importer._saves) await save();
 
         var store = App.CollectionManager;
-        if (await store.Add(importer._collection)) return;
+        if (store.Add(importer._collection)) return;
         var failure = store.SaveFailure;
-        await store.Remove(store.GetIndex(importer._collection.GetAPI()));
+        store.Remove(store.Count - 1);
         if (failure is TooLargeException) throw ItemSaver.CollectionsFailure(failure);
         throw new IOException("The list of collections could not be written.");
     }

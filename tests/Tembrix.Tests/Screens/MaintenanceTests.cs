@@ -77,7 +77,7 @@ public sealed class MaintenanceTests
     {
         using var app = Start();
         var skin = app.Save(app.Server.Catalogue.Skins[0]);
-        using (new FailingDisk()) Assert.False(app.Await(App.CollectionManager.Remove(0)));
+        using (new FailingDisk()) Assert.False(App.CollectionManager.Remove(0));
 
         Open(app, "Stored files");
         CleanUp(app);

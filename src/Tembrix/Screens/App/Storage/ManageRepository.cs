@@ -75,8 +75,6 @@ public sealed class ManageRepository : Route
         try
         {
             // A removal that could not be written is undone by the next start, and its files must still be there.
-            // A list on its way to the disk may hold entries that neither the one in memory nor the file does.
-            await store.Written;
             await RepositoryMaintenance.DeleteUnused([.. store.Items.Union(store.ItemsOnDisk())], unreadable);
         }
         finally
