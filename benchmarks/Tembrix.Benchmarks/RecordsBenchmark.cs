@@ -58,8 +58,13 @@ internal static class RecordsBenchmark
 
             path = new CollectionSerializer().Path;
             var watch = Stopwatch.StartNew();
-            if (!App.CollectionManager.Set(0, collection)) throw new InvalidOperationException("The list was not written.");
+            app.LongestFrame = TimeSpan.Zero;
+            var saving = App.CollectionManager.Set(0, collection);
+            var held = watch.Elapsed.TotalSeconds;
+            if (!app.Await(saving)) throw new InvalidOperationException("The list was not written.");
             Figure.Report("records.save_time", watch.Elapsed.TotalSeconds, "s");
+            Figure.Report("records.save_main_thread", held, "s");
+            Figure.Report("records.save_longest_frame", app.LongestFrame.TotalSeconds, "s");
         }
 
         Figure.Report("records.file", new FileInfo(path).Length >> 20, "MB");

@@ -42,7 +42,7 @@ internal static class Victim
     {
         Announce(Step.CleanUp);
         while (App.CollectionManager.Count > 1) App.CollectionManager.Remove(1);
-        app.Await(RepositoryMaintenance.DeleteUnused(App.CollectionManager.Items, App.CollectionManager.UnreadableFiles));
+        app.Await(RepositoryMaintenance.DeleteUnused(App.CollectionManager));
 
         Announce(Step.Settings);
         for (var i = 0; i < SETTINGS_IN_A_ROUND; i++) Console.WriteLine($"{SETTING} {++Setting.Value}");

@@ -46,9 +46,9 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
         foreach (var save in importer._saves) await save();
 
         var store = App.CollectionManager;
-        if (store.Add(importer._collection)) return;
+        if (await store.Add(importer._collection)) return;
         var failure = store.SaveFailure;
-        store.Remove(store.Count - 1);
+        await store.Remove(store.GetIndex(importer._collection.GetAPI()));
         if (failure is TooLargeException) throw ItemSaver.CollectionsFailure(failure);
         throw new IOException("The list of collections could not be written.");
     }

@@ -1,3 +1,5 @@
+using Tembrix.Managers;
+
 namespace Tembrix.Transfer;
 
 /// <summary>Measures and cleans the repository, a slice of each frame at a time. A file that resists is skipped.</summary>
@@ -20,10 +22,17 @@ public static class RepositoryMaintenance
     /// Deletes every file that no item of the collections needs, and none that a kept list of collections may name: any file
     /// whose hash is written in such a list stays, and so does every clip, which only an effect's data names.
     /// </summary>
-    /// <param name="collections">The collections as read.</param>
-    /// <param name="unreadable">Lists of collections that could not be read, however damaged or large they are.</param>
-    public static async Task DeleteUnused(IReadOnlyList<Collection> collections, IReadOnlyList<string> unreadable)
+    /// <remarks>
+    /// The collections are taken once their changes have been written: as the list stands in memory, and as the next start
+    /// would find it, which differs after a failed write. So a removal that a kill or a full disk keeps from its file takes
+    /// none of the files that the file still names.
+    /// </remarks>
+    public static async Task DeleteUnused(CollectionManager store)
     {
+        await store.Written;
+        var onDisk = await Task.Run(store.ItemsOnDisk);
+        IReadOnlyList<Collection> collections = [.. store.Items.Union(onDisk)];
+        var unreadable = store.UnreadableFiles;
         var slice = new TimeSlice();
         var used = new UsedResources();
         foreach (var item in collections.SelectMany(collection => collection.AllItems()).ToList())

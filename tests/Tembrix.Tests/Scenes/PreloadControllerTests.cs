@@ -28,8 +28,8 @@ public sealed class PreloadControllerTests
         app.Restart();
 
         App.ConfigurationManager.DebugMode.Value = true;
-        App.CustomServerManager.Add(new CustomServer());
-        App.CollectionManager.Add(new Collection());
+        app.Await(App.CustomServerManager.Add(new CustomServer()));
+        app.Await(App.CollectionManager.Add(new Collection()));
 
         var files = Directory.GetFiles(Storage.GetPath(folder)).Order(StringComparer.Ordinal).Select(File.ReadAllText);
         Assert.Equal([false, true], files.Select(text => text == damaged));

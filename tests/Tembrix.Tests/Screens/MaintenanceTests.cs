@@ -1,5 +1,6 @@
 using Tembrix.Managers;
 using Tembrix.Screens;
+using Tembrix.Transfer;
 
 namespace Tembrix.Tests.Screens;
 
@@ -77,12 +78,50 @@ public sealed class MaintenanceTests
     {
         using var app = Start();
         var skin = app.Save(app.Server.Catalogue.Skins[0]);
-        using (new FailingDisk()) Assert.False(App.CollectionManager.Remove(0));
+        using (new FailingDisk()) Assert.False(app.Await(App.CollectionManager.Remove(0)));
 
         Open(app, "Stored files");
         CleanUp(app);
 
         Assert.True(Repository.Contains(TRL.SkinTexture, skin.texture.hash));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cleaning_waits_for_a_removal_on_its_way_to_the_disk_and_keeps_its_files_if_it_fails(bool reachesDisk)
+    {
+        using var app = Start();
+        var skin = app.Save(app.Server.Catalogue.Skins[0]);
+        using var held = new ManualResetEventSlim();
+        using (new FailingDisk((_, path) =>
+        {
+            if (!path.Contains("Collection", StringComparison.Ordinal)) return false;
+            held.Wait();
+            return !reachesDisk;
+        }))
+        {
+            var removal = App.CollectionManager.Remove(0);
+            var cleaning = RepositoryMaintenance.DeleteUnused(App.CollectionManager);
+            try
+            {
+                // Were the files deleted now, a kill before the write ends would leave a list that names them.
+                app.Advance(0.5);
+                Assert.False(cleaning.IsCompleted);
+                Assert.True(Repository.Contains(TRL.SkinTexture, skin.texture.hash));
+            }
+            finally
+            {
+                held.Set();
+            }
+
+            app.Await(cleaning);
+            Assert.Equal(reachesDisk, app.Await(removal));
+        }
+
+        Assert.Equal(!reachesDisk, Repository.Contains(TRL.SkinTexture, skin.texture.hash));
+        app.Restart();
+        Assert.Equal(reachesDisk ? 0 : 1, App.CollectionManager.Count);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ internal static class StoredFileMutation
         {
             Journal.ExpectKept(
                 StoreAudit.Files("*.unreadable-*").Any(path => File.ReadAllBytes(path).SequenceEqual(files[name])),
-                $"The unreadable {name} was not set aside.");
+                $"The unreadable {name} was not set aside. The errors: {string.Join(" | ", app.Errors)}");
         }
 
         Journal.ExpectKept(part == "Collection" || App.CollectionManager.Count == 1, "The collection is gone.");

@@ -16,7 +16,7 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
     }
 
     /// <summary>An entry of the same name is replaced where it stands. A new one goes first.</summary>
-    public bool AddOrReplace<T>(int index, Collection.CollectionItem<T> entry) where T : class, IAPIItem, new()
+    public Task<bool> AddOrReplace<T>(int index, Collection.CollectionItem<T> entry) where T : class, IAPIItem, new()
     {
         var entries = ItemKind.Of<T>().EntriesOf(Get(index));
         var position = entries.FindIndex(present => present.Item.Name == entry.Item.Name);
@@ -25,14 +25,14 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
         return Save();
     }
 
-    public bool Remove<T>(ServerAPI serverAPI, int page, int index) where T : class, IAPIItem, new()
+    public Task<bool> Remove<T>(ServerAPI serverAPI, int page, int index) where T : class, IAPIItem, new()
     {
         EntriesOf<T>(serverAPI).RemoveAt(CollectionAPI.ToIndex(page, index));
         return Save();
     }
 
     /// <summary>Swaps an entry with the one that many places further on, if there is one.</summary>
-    public bool Shift<T>(ServerAPI serverAPI, int page, int index, int direction) where T : class, IAPIItem, new()
+    public Task<bool> Shift<T>(ServerAPI serverAPI, int page, int index, int direction) where T : class, IAPIItem, new()
     {
         var entries = EntriesOf<T>(serverAPI);
         var from = CollectionAPI.ToIndex(page, index);
@@ -40,6 +40,19 @@ public sealed class CollectionManager : ListStorageManager<Collection, Collectio
         if (to >= 0 && to < entries.Count) (entries[from], entries[to]) = (entries[to], entries[from]);
         return Save();
     }
+
+    /// <summary>The entries' records never change; their lists and the collection's name do.</summary>
+    protected override Collection Copy(Collection collection) => new()
+    {
+        Name = collection.Name,
+        Guid = collection.Guid,
+        Levels = [.. collection.Levels],
+        Skins = [.. collection.Skins],
+        Backgrounds = [.. collection.Backgrounds],
+        Effects = [.. collection.Effects],
+        Particles = [.. collection.Particles],
+        Engines = [.. collection.Engines],
+    };
 
     protected override void AtCreation()
     {

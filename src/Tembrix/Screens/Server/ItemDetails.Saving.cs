@@ -25,7 +25,7 @@ public partial class ItemDetails<T>
         var entry = await saver.Save(Kind, APIItem.Name, APIItem);
         var entries = Kind.EntriesOf(App.CollectionManager.Get(collectionIndex));
         var before = entries.ToArray();
-        if (App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
+        if (await App.CollectionManager.AddOrReplace(collectionIndex, entry)) return;
 
         // The user is told that the save has failed, so the entry must not stay until the next start loses it.
         var failure = App.CollectionManager.SaveFailure;

@@ -135,14 +135,14 @@ public sealed class ItemList<T> : StepRoute where T : class, IAPIItem, new()
     /// Finds the entry in the collection as it is now. The card's own place won't do: a search hides entries, and a list
     /// above this one may have moved or removed some.
     /// </summary>
-    private void ChangeEntry(T item, Func<int, int, bool> change)
+    private void ChangeEntry(T item, Func<int, int, Task<bool>> change)
     {
         var entries = Kind.EntriesOf(((CollectionAPI)ServerAPI).Collection);
         var position = entries.FindIndex(entry => ReferenceEquals(entry.Item, item));
         if (position < 0) position = entries.FindIndex(entry => entry.Item.Name == item.Name);
 
-        var isSaved = position < 0 || change(position / CollectionAPI.PageSize, position % CollectionAPI.PageSize);
+        var saving = position < 0 ? Task.FromResult(true) : change(position / CollectionAPI.PageSize, position % CollectionAPI.PageSize);
         _listView.OnRefreshClick();
-        App.UIManager.ReportListSaved(isSaved);
+        saving.SetOnComplete(App.UIManager.ReportListSaved);
     }
 }

@@ -17,5 +17,5 @@ public sealed class CollectionList() : ServerList<Collection>(Icon.Collection, "
             return App.CollectionManager.Set(index, entry);
         });
 
-    protected override bool Remove(int index) => App.CollectionManager.Remove(index);
+    protected override Task<bool> Remove(int index) => App.CollectionManager.Remove(index);
 }

@@ -15,7 +15,7 @@ public sealed class CustomServerList() : ServerList<CustomServer>(Icon.Server, "
         form => (form.Name, form.Address) = entry,
         form => App.CustomServerManager.Set(index, Read(form)));
 
-    protected override bool Remove(int index) => App.CustomServerManager.Remove(index);
+    protected override Task<bool> Remove(int index) => App.CustomServerManager.Remove(index);
 
     private static CustomServer Read(CustomServerInfo form) => new(form.Name, WithoutTrailingSlashes(form.Address));
 

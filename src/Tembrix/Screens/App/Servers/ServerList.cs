@@ -38,11 +38,11 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
 
     protected abstract void Edit(int index, T entry);
 
-    /// <summary>Returns whether the change reached the disk.</summary>
-    protected abstract bool Remove(int index);
+    /// <summary>Removes the entry at once, and tells once it has been written whether that reached the disk.</summary>
+    protected abstract Task<bool> Remove(int index);
 
     /// <summary>Pushes a form, and comes back once its result has been stored.</summary>
-    protected void OpenForm<TForm>(Template<TForm> template, Action<TForm>? fill, Func<TForm, bool> store)
+    protected void OpenForm<TForm>(Template<TForm> template, Action<TForm>? fill, Func<TForm, Task<bool>> store)
         where TForm : StepRoute, new() => Router.Push(template, form =>
         {
             fill?.Invoke(form);
@@ -50,7 +50,7 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
             {
                 form.OnNext = null;
                 Router.Back(1).Forget();
-                App.UIManager.ReportListSaved(store(form));
+                store(form).SetOnComplete(App.UIManager.ReportListSaved);
             };
         }).Forget();
 
@@ -59,7 +59,7 @@ public abstract class ServerList<T>(VectorImage icon, string emptyKey) : Compone
             .SetOnComplete(isConfirmed =>
         {
             if (!isConfirmed || IsDestroyed) return;
-            App.UIManager.ReportListSaved(Remove(index));
+            Remove(index).SetOnComplete(App.UIManager.ReportListSaved);
             LoadList();
         });
 }

@@ -74,8 +74,7 @@ public sealed class ManageRepository : Route
         var close = App.UIManager.LoadingBlock();
         try
         {
-            // A removal that could not be written is undone by the next start, and its files must still be there.
-            await RepositoryMaintenance.DeleteUnused([.. store.Items.Union(store.ItemsOnDisk())], unreadable);
+            await RepositoryMaintenance.DeleteUnused(store);
         }
         finally
         {
