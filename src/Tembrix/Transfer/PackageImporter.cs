@@ -57,12 +57,15 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     {
         var list = await _loader.Execute(() => _package.GetList(kind, new Dictionary<string, string>(), page: 0));
         var saver = new ItemSaver(_package, _loader);
-        foreach (var item in list.items)
+
+        // Counting what ten thousand levels take is a fifth of a second, which no frame need wait for.
+        _steps += await Task.Run(() => list.items.Sum(item =>
         {
-            _steps += saver.StepsToSave(item);
             Name(item);
+            return saver.StepsToSave(item);
+        }));
+        foreach (var item in list.items)
             _saves.Add(async () => kind.EntriesOf(_collection).Add(await saver.Save(kind, item.Name, item)));
-        }
     }
 
     private void Name(IAPIItem item)
