@@ -23,6 +23,9 @@ public sealed class Mixer
     private Voice? _voices;
     private double? _reached;
 
+    // Where on the real-time clock the next block begins, as the audio thread last left it; NaN before the first block.
+    private double _nextBlock = double.NaN;
+
     public Mixer() => _reader = new ClipReader(this);
 
     /// <summary>Whether a sound device plays what is mixed. Without one, voices only keep time, and nothing is heard.</summary>
@@ -31,7 +34,7 @@ public sealed class Mixer
     /// <summary>Starts or schedules a voice, which can be played only once.</summary>
     public Voice Play(Voice voice)
     {
-        voice.Prepare();
+        voice.Prepare(Volatile.Read(ref _nextBlock));
         if (voice.IsFinished) return voice;
         if (voice.Stream is not null) _reader.Add(voice);
 
@@ -86,6 +89,7 @@ public sealed class Mixer
         }
 
         _reached = time + duration;
+        Volatile.Write(ref _nextBlock, time + duration);
     }
 
     private Voice? TakeArrivals()

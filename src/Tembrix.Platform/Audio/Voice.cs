@@ -7,6 +7,9 @@ public sealed class Voice(AudioClip clip)
     private const float SHORTEST_FADE = 0.004f;
     private const double SLOWEST_RATE = 0.01;
 
+    // How far into its laps a looping streamed voice may join, in seconds: a year keeps its frames well within a long.
+    private const double MAX_LAP_SECONDS = 365 * 24 * 3600;
+
     private volatile float _fadeOut = SHORTEST_FADE;
     private volatile bool _isStopped;
     private volatile bool _isPaused;
@@ -57,7 +60,8 @@ public sealed class Voice(AudioClip clip)
     }
 
     /// <summary>Gets ready to play, or finishes at once if the values can make no sound. No NaN gets past this.</summary>
-    internal void Prepare()
+    /// <param name="nextBlock">Where on the real-time clock the mixer's next block begins, or NaN if none has been mixed.</param>
+    internal void Prepare(double nextBlock)
     {
         var step = Rate * Clip.Frequency / Mixer.FREQUENCY;
         Kernel = SincKernel.For(step);
@@ -65,9 +69,12 @@ public sealed class Voice(AudioClip clip)
             && double.IsFinite(_offset) && double.IsFinite(_startTime ?? 0));
         if (!Clip.IsStreamed || _isFinished) return;
 
-        // A streamed clip is read from where the voice will start, and a loop counts its laps from there.
+        // A streamed clip is read from where the voice will first be heard, and a loop counts its laps from its offset. A
+        // voice that joins late is heard first in the next block, so that is where its stream must hold samples already.
         if (Loops && Clip.Frames > 0) _offset %= Clip.Length;
-        var first = Math.Clamp((long)(Math.Max(_offset, 0) * Clip.Frequency), 0, Clip.Frames) - Kernel.TapsBefore;
+        var late = _startTime is { } start && nextBlock > start ? (nextBlock - start) * Rate : 0;
+        var seconds = Math.Clamp(_offset + late, 0, Loops ? MAX_LAP_SECONDS : Clip.Length);
+        var first = (long)(seconds * Clip.Frequency) - Kernel.TapsBefore;
         Stream = new ClipStream(Clip, Loops, step, first);
     }
 

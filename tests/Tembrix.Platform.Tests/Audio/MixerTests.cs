@@ -6,6 +6,8 @@ public sealed class MixerTests
     private static readonly AudioClip Click = Sounds.Clicks(0.01).ToClip();
     private static readonly AudioClip Tone = Sounds.Tone(440, 1).ToClip();
 
+    private const int NOISE_FREQUENCY = 8000;
+
     private readonly Mixer _mixer;
     private readonly SimulatedAudioDevice _device = new();
 
@@ -197,16 +199,12 @@ public sealed class MixerTests
     [InlineData(118.8, 0.75, true)]
     public void A_streamed_clip_plays_sample_for_sample_as_the_same_clip_in_memory(double offset, double rate, bool loops)
     {
-        // Noise, so that a single frame out of place would be seen.
-        const int FREQUENCY = 8000, SECONDS = 120;
-        var pcm = new byte[FREQUENCY * SECONDS * sizeof(short)];
-        new Random(1).NextBytes(pcm);
         using var folder = new TemporaryFolder();
         var path = Path.Combine(folder.Path, "song.pcm");
-        File.WriteAllBytes(path, pcm);
-        using var streamed = AudioClip.Stream(path, channels: 1, FREQUENCY);
+        var pcm = WriteNoise(path);
+        using var streamed = AudioClip.Stream(path, channels: 1, NOISE_FREQUENCY);
 
-        var heard = new[] { new AudioClip(pcm, 1, FREQUENCY), streamed }.Select(clip =>
+        var heard = new[] { new AudioClip(pcm, 1, NOISE_FREQUENCY), streamed }.Select(clip =>
         {
             var device = new SimulatedAudioDevice { RateError = 200e-6, Jitter = 0.003 };
             var recording = device.Record();
@@ -221,6 +219,37 @@ public sealed class MixerTests
 
         Assert.True(streamed.IsStreamed && !File.Exists(path));
         Assert.InRange(heard[1].Max(), 0.1, 1);
+        Assert.Equal(heard[0], heard[1]);
+    }
+
+    [Theory]
+    [InlineData(30, 1, false)]
+    [InlineData(250, 1.5, true)]
+    public void A_streamed_voice_that_joins_late_is_heard_from_its_first_block(double late, double rate, bool loops)
+    {
+        using var folder = new TemporaryFolder();
+        var path = Path.Combine(folder.Path, "song.pcm");
+        var pcm = WriteNoise(path);
+        using var streamed = AudioClip.Stream(path, channels: 1, NOISE_FREQUENCY);
+
+        // The blocks are mixed straight after the start, as on a busy machine, before the reader has had a turn: what they
+        // need must be read by then. A fifth of a second stays within what is read ahead.
+        var heard = new[] { new AudioClip(pcm, 1, NOISE_FREQUENCY), streamed }.Select(clip =>
+        {
+            var (mixer, block, now) = (new Mixer(), new float[Mixer.BUFFER_FRAMES * Mixer.CHANNELS], 10.0);
+            var samples = new List<float>();
+            mixer.Render(block, now);
+            mixer.Play(new Voice(clip) { StartTime = now - late, Rate = rate, Loops = loops });
+            for (var count = 0; count < 40; count++)
+            {
+                mixer.Render(block, now += (double)Mixer.BUFFER_FRAMES / Mixer.FREQUENCY);
+                samples.AddRange(block);
+            }
+
+            return samples;
+        }).ToList();
+
+        Assert.InRange(heard[1].Take(Mixer.BUFFER_FRAMES * Mixer.CHANNELS).Max(), 0.1, 1);
         Assert.Equal(heard[0], heard[1]);
     }
 
@@ -242,6 +271,15 @@ public sealed class MixerTests
 
         Assert.Equal(0.5, heard.Amplitude(440, 0.6, 1), 0.001);
         Assert.True(isHeldWhilePlaying && clip.File.IsClosed);
+    }
+
+    /// <summary>Writes two minutes of noise, so that a single frame out of place would be seen, and gives its samples.</summary>
+    private static byte[] WriteNoise(string path)
+    {
+        var pcm = new byte[NOISE_FREQUENCY * 120 * sizeof(short)];
+        new Random(1).NextBytes(pcm);
+        File.WriteAllBytes(path, pcm);
+        return pcm;
     }
 
     private static void AssertTimes(IEnumerable<double> expected, List<double> actual, double tolerance) =>
