@@ -9,7 +9,8 @@ internal static class Patience
     /// <summary>Long frames, so that animations cost few of them.</summary>
     public const double STRIDE = 0.1;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    /// <summary>How long to wait for the app to come to rest, unless the trial's app says otherwise.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
     /// <summary>The top screen of the router that is showing.</summary>
     public static Route? Top(this TestApp app) =>
@@ -17,14 +18,15 @@ internal static class Patience
 
     /// <summary>Waits until nothing is loading or moving any more, and tells whether that went without a dialog.</summary>
     /// <param name="app">The application.</param>
-    /// <param name="patience">How long to wait at most, if not the usual time.</param>
+    /// <param name="patience">How long to wait at most, if not the trial app's time or else the usual one.</param>
     /// <exception cref="TimeoutException">It never came to that.</exception>
     public static bool Rest(this TestApp app, TimeSpan? patience = null)
     {
         var (waited, wasSmooth) = (Stopwatch.StartNew(), true);
+        var limit = patience ?? (app as TrialApp)?.Patience ?? Limit;
         for (var calmFrames = 0; calmFrames < 3;)
         {
-            if (waited.Elapsed > (patience ?? Limit))
+            if (waited.Elapsed > limit)
                 throw new TimeoutException($"Stuck at {app.Top()}, showing: {string.Join(" | ", app.Texts().Take(20))}");
 
             app.Frame(STRIDE);

@@ -9,6 +9,9 @@ internal sealed class TrialApp(Action? prepare = null, string? folder = null) : 
 {
     public ServerAPI Samples => new CustomServerAPI("Samples", Server.Address);
 
+    /// <summary>How long the app may take to come to rest before the trial calls it a hang, where none is given.</summary>
+    public TimeSpan Patience { get; init; } = Faults.Patience.Limit;
+
     /// <summary>Skips the title and the setup.</summary>
     public void Enter(string scene)
     {

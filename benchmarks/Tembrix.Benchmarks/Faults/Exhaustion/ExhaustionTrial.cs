@@ -42,6 +42,14 @@ internal static class ExhaustionTrial
 
     private static readonly TimeSpan ImportPatience = TimeSpan.FromMinutes(5);
 
+    /// <summary>
+    /// A song of nearly three hours is two gigabytes of samples, which FFmpeg takes some four seconds of a core to write, and
+    /// the level's music is decoded each time that it is loaded. With every core busy, as when other trials run, it takes a
+    /// few times as long: 11 to 21 seconds in trials at a load of 37 on 15 cores, each decode finishing. This stays within
+    /// the supervisor's minute of silence.
+    /// </summary>
+    private static readonly TimeSpan LongAudioPatience = TimeSpan.FromSeconds(50);
+
     private static readonly (string Name, Func<Random, bool> Feed)[] Kinds =
     [
         ("picture_bombs", random => FeedPictures("picture_bombs", random, PictureBomb)),
@@ -57,7 +65,7 @@ internal static class ExhaustionTrial
         ("package_thumbnails", FeedPackage),
         ("stored_files", FeedStoredFile),
         ("large_level", random => Play("large_level", random, LargeLevel)),
-        ("audio", random => Play("audio", random, LongAudio)),
+        ("audio", random => Play("audio", random, LongAudio, LongAudioPatience)),
         ("busy_heavy_level", FeedBusyHeavyLevel),
     ];
 
@@ -326,9 +334,11 @@ internal static class ExhaustionTrial
     }
 
     /// <summary>Opens the light level's details and plays it, with one of its files replaced.</summary>
-    private static bool Play(string input, Random random, Func<Catalogue, APILevel, Random, APILevel> spoil)
+    /// <param name="patience">How long each step may take, if honest work may take longer than usual.</param>
+    private static bool Play(
+        string input, Random random, Func<Catalogue, APILevel, Random, APILevel> spoil, TimeSpan? patience = null)
     {
-        using var app = new TrialApp();
+        using var app = new TrialApp { Patience = patience ?? Patience.Limit };
         App.ConfigurationManager.PreviewBgm.Value = 0;
         var catalogue = app.Server.Catalogue;
         var level = catalogue.Levels.Put(spoil(catalogue, Fixtures.PutLightLevel(catalogue, hasClip: false), random));
