@@ -67,5 +67,12 @@ public sealed class AudioClip : IDisposable
         MemoryMarshal.AsBytes<short>([.. samples.Select(sample => (short)Math.Round(sample * short.MaxValue))]).ToArray();
 
     /// <summary>Frees the file of a streamed clip once the voices that play it have ended. They play on until then.</summary>
-    public void Dispose() => File?.Dispose();
+    /// <remarks>
+    /// The file's name is gone, so the last handle to close frees its gigabytes, which can take the system a second: that is
+    /// left to the thread pool rather than to the frame.
+    /// </remarks>
+    public void Dispose()
+    {
+        if (File is { } file) ThreadPool.QueueUserWorkItem(static file => file.Dispose(), file, preferLocal: false);
+    }
 }

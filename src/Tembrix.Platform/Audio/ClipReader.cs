@@ -14,6 +14,7 @@ internal sealed class ClipReader(Mixer mixer)
     private static readonly TimeSpan Period = TimeSpan.FromSeconds(ClipStream.AHEAD_SECONDS / 10);
 
     private readonly ConcurrentQueue<Voice> _arrivals = new();
+    private readonly ConcurrentQueue<Voice> _ended = new();
     private readonly List<Voice> _voices = [];
     private readonly Lock _reading = new();
     private int _isRunning;
@@ -34,11 +35,13 @@ internal sealed class ClipReader(Mixer mixer)
             _voices.RemoveAll(voice =>
             {
                 if (!voice.IsFinished) return false;
-                voice.Stream!.Close();
+                _ended.Enqueue(voice);
                 return true;
             });
             foreach (var voice in _voices) voice.Stream!.Fill();
         }
+
+        LetGoOfEnded();
     }
 
     private void Run()
@@ -64,9 +67,18 @@ internal sealed class ClipReader(Mixer mixer)
         lock (_reading)
         {
             while (_arrivals.TryDequeue(out var voice)) _voices.Add(voice);
-            foreach (var voice in _voices) voice.Stream!.Close();
+            foreach (var voice in _voices) _ended.Enqueue(voice);
             _voices.Clear();
         }
+
+        LetGoOfEnded();
+    }
+
+    // Outside the lock: the last voice of a clip that was let go frees the clip's file, which can take a second, and the
+    // other voices are not to wait for that.
+    private void LetGoOfEnded()
+    {
+        while (_ended.TryDequeue(out var voice)) voice.Stream!.Close();
     }
 
     private bool IsIdle()

@@ -269,8 +269,9 @@ public sealed class MixerTests
         voice.Stop();
         _device.RunUntil(1.5);
 
+        // The clip lets its file go on the thread pool.
         Assert.Equal(0.5, heard.Amplitude(440, 0.6, 1), 0.001);
-        Assert.True(isHeldWhilePlaying && clip.File.IsClosed);
+        Assert.True(isHeldWhilePlaying && SpinWait.SpinUntil(() => clip.File.IsClosed, TimeSpan.FromSeconds(10)));
     }
 
     /// <summary>Writes two minutes of noise, so that a single frame out of place would be seen, and gives its samples.</summary>
