@@ -34,7 +34,7 @@ public sealed class PackageImporter : IItemKindVisitor<Task>
     /// <summary>Adds the whole collection, or fails and adds none.</summary>
     public static async Task Import(string path, ItemLoader loader)
     {
-        using var package = await Task.Run(() => new PackageAPI(path));
+        await using var package = await Task.Run(() => new PackageAPI(path));
         package.ThrowIfHostile();
         var kinds = ItemKind.All.Where(package.HasList).ToList();
         if (kinds.Count == 0) throw new InvalidDataException("The archive has no list of items.");

@@ -7,7 +7,7 @@ using Codec = Tembrix.API.Data.Core;
 namespace Tembrix.API;
 
 /// <summary>Serves a package file like a server, so that importing it is saving its items. It never changes the file.</summary>
-public sealed class PackageAPI : ServerAPI, IDisposable
+public sealed class PackageAPI : ServerAPI, IDisposable, IAsyncDisposable
 {
     /// <summary>How many resources are unpacked and stored at once ahead of the steps: unpacking takes turns, hashing and flushing do not.</summary>
     private const int AHEAD_WORKERS = 4;
@@ -116,6 +116,19 @@ public sealed class PackageAPI : ServerAPI, IDisposable
         _stores.Clear();
         if (_storingAhead.IsCompleted) _archive.Dispose();
         else _storingAhead.ContinueWith(_ => _archive.Dispose(), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Closes the archive once the resources being stored ahead have stopped at their next piece, and ends then, so that
+    /// nothing of an import that is over still writes to the repository.
+    /// </summary>
+    public async ValueTask DisposeAsync()
+    {
+        _closing.Cancel();
+        _stores.Clear();
+        await _storingAhead.ConfigureAwait(
+            ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);
+        _archive.Dispose();
     }
 
     /// <summary>The entry of a kind's list. No item of the kind may have it for its details, which are written before it.</summary>
