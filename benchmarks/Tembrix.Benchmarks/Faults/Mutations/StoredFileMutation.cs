@@ -24,7 +24,11 @@ internal static class StoredFileMutation
             foreach (var (path, bytes) in files) Platform.Files.AtomicFile.Write(Path.Combine(Folders.Data, path), bytes);
         });
         var isAccepted = !app.Errors.Any();
-        if (!isAccepted && part is "Configuration" or "Collection" or "CustomServer")
+
+        // Other failures, such as a setting that names what is not there, leave the file as sound as it was read.
+        var unreadable = $"Failed to read {Path.Combine(Folders.Data, name)}";
+        var isUnreadable = app.Errors.Any(error => error.StartsWith(unreadable, StringComparison.Ordinal));
+        if (isUnreadable && part is "Configuration" or "Collection" or "CustomServer")
         {
             Journal.ExpectKept(
                 StoreAudit.Files("*.unreadable-*").Any(path => File.ReadAllBytes(path).SequenceEqual(files[name])),
