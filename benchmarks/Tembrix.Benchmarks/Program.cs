@@ -4,6 +4,7 @@ using Tembrix.Benchmarks.Faults;
 var benchmarks = new SortedDictionary<string, Action>
 {
     ["decode"] = DecodeBenchmark.Run,
+    ["picture"] = PictureBenchmark.Run,
     ["list"] = ListBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
     ["transfer"] = TransferBenchmark.Run,
