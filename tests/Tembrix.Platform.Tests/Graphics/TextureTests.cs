@@ -87,17 +87,28 @@ public sealed class TextureTests
 
     [Theory]
     [InlineData(0, 1, false)]
+    [InlineData(0, 2, false)]
     [InlineData(0, 4, true)]
+    [InlineData(0, 8, true)]
     [InlineData(0, 16, true)]
+    [InlineData(2, 8, true)]
+    [InlineData(2, 8, false)]
+    [InlineData(2, 16, false)]
+    [InlineData(3, 1, false)]
     [InlineData(3, 2, true)]
+    [InlineData(3, 4, false)]
     [InlineData(3, 8, false)]
     [InlineData(4, 8, false)]
-    [InlineData(2, 8, true)]
+    [InlineData(4, 16, false)]
+    [InlineData(6, 8, false)]
+    [InlineData(6, 16, false)]
     public void A_png_of_any_depth_reads_row_by_row_as_a_whole_decode_does(int colorType, int bitDepth, bool hasTransparency)
     {
         var random = new Random(bitDepth);
-        var (width, height) = (21, 21);
-        var channels = colorType switch { 2 => 3, 4 => 2, _ => 1 };
+
+        // Wide enough for whole vectors and a ragged end in every row.
+        var (width, height) = (67, 21);
+        var channels = colorType switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
         var rowBytes = (width * channels * bitDepth + 7) / 8;
         // Random rows under every filter: whatever they come to, both decoders must agree. Colour numbers stay unfiltered,
         // so that they stay within the palette.
@@ -106,12 +117,12 @@ public sealed class TextureTests
         {
             var row = new byte[rowBytes];
             random.NextBytes(row);
-            if (colorType == 3 && bitDepth == 8) for (var i = 0; i < row.Length; i++) row[i] %= 4;
+            if (colorType == 3 && bitDepth == 8) for (var i = 0; i < row.Length; i++) row[i] %= 16;
             raw.WriteByte(colorType == 3 ? (byte)0 : (byte)(y % 5));
             raw.Write(row);
         }
 
-        byte[] palette = [.. Enumerable.Range(0, 4 * 3).Select(i => (byte)(i * 20))];
+        byte[] palette = [.. Enumerable.Range(0, 16 * 3).Select(i => (byte)(i * 5))];
         byte[] transparency = !hasTransparency ? [] : colorType == 3 ? [0, 100] : [.. Enumerable.Repeat((byte)0, channels * 2)];
         AssertSamePixels(Png(width, height, colorType, bitDepth, raw.ToArray(), colorType == 3 ? palette : [], transparency));
     }
@@ -310,9 +321,12 @@ public sealed class TextureTests
     private static void AssertSamePixels(byte[] file)
     {
         var whole = Texture.Decode(file, long.MaxValue);
-        var byRows = Texture.DecodeSquare(file, long.MaxValue, side: 64);
-        var expected = whole.Pixels.Chunk(4).SelectMany(pixel => pixel[3] == 0 ? new byte[4] : pixel);
-        Assert.Equal(expected, byRows.Pixels);
+        var expected = whole.Pixels.Chunk(4).SelectMany(pixel => pixel[3] == 0 ? new byte[4] : pixel).ToArray();
+        if (whole.Width == whole.Height) Assert.Equal(expected, Texture.DecodeSquare(file, long.MaxValue, side: 64).Pixels);
+
+        // At its own size, every pixel is read alone, the first and the last of each row too.
+        var (width, height) = (whole.Width, whole.Height);
+        Assert.Equal(expected, Texture.DecodeCovering(file, long.MaxValue, width, height, long.MaxValue).Pixels);
     }
 
     private static byte[] Png(
