@@ -292,6 +292,28 @@ internal sealed class PngRows : IDisposable
     private void Convert(Span<byte> rgba, int pixels)
     {
         var row = _row.AsSpan();
+        var colours = MemoryMarshal.Cast<byte, uint>(rgba[..(pixels * 4)]);
+        switch (_colorType, _bitDepth, _transparent)
+        {
+            // The kinds that honest pictures come in, a pixel at a time; rarer ones go sample by sample.
+            case (RGBA, 8, _):
+                row[..(pixels * 4)].CopyTo(rgba);
+                return;
+            case (RGB, 8, null):
+                ConvertRgb(row, colours);
+                return;
+            case (PALETTE, 8, _):
+                var palette = MemoryMarshal.Cast<byte, uint>(_palette);
+                for (var x = 0; x < colours.Length; x++) colours[x] = palette[row[x]];
+                return;
+            case (GRAY, 8, null):
+                for (var x = 0; x < colours.Length; x++) colours[x] = row[x] * 0x10101u | 0xFF000000;
+                return;
+            case (GRAY_ALPHA, 8, _):
+                for (var x = 0; x < colours.Length; x++) colours[x] = row[x * 2] * 0x10101u | (uint)row[x * 2 + 1] << 24;
+                return;
+        }
+
         var wide = _bitDepth == 16;
         Span<int> values = stackalloc int[4];
         for (var x = 0; x < pixels; x++)
@@ -320,6 +342,21 @@ internal sealed class PngRows : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>Opaque pixels of three bytes, four pixels to a vector where the row has room for one past them.</summary>
+    private static void ConvertRgb(ReadOnlySpan<byte> row, Span<uint> colours)
+    {
+        var spread = Vector128.Create((byte)0, 1, 2, 0xFF, 3, 4, 5, 0xFF, 6, 7, 8, 0xFF, 9, 10, 11, 0xFF);
+        var opaque = Vector128.Create(0xFF000000).AsByte();
+        var x = 0;
+        for (; x + 4 <= colours.Length && x * 3 + 16 <= row.Length; x += 4)
+        {
+            var pixels = Vector128.Shuffle(Vector128.Create(row.Slice(x * 3, 16)), spread) | opaque;
+            pixels.AsUInt32().CopyTo(colours[x..]);
+        }
+
+        for (; x < colours.Length; x++) colours[x] = row[x * 3] | (uint)row[x * 3 + 1] << 8 | (uint)row[x * 3 + 2] << 16 | 0xFF000000;
     }
 
     /// <summary>A gray or palette sample of one pixel, as it is stored.</summary>

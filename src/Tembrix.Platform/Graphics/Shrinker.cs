@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Tembrix.Platform.Graphics;
 
 /// <summary>
@@ -97,9 +100,9 @@ internal sealed class Shrinker
     {
         if (!Wants(y)) return;
 
-        row = row.Slice(_left * 4, _width * 4);
-        for (var i = 0; i < _sampledX.Length; i++)
-            Accumulate(_sums.AsSpan(_sampledColumn[i] * 4, 4), row.Slice(_sampledX[i] * 4, 4));
+        var pixels = MemoryMarshal.Cast<byte, uint>(row.Slice(_left * 4, _width * 4));
+        var sums = MemoryMarshal.Cast<int, Vector128<int>>(_sums.AsSpan());
+        for (var i = 0; i < _sampledX.Length; i++) Accumulate(ref sums[_sampledColumn[i]], pixels[_sampledX[i]]);
 
         _rowsInSums++;
         if (_rows[y - _top] == LAST_SAMPLED) WriteRow(_shownRow++, _sums, _rowsInSums);
@@ -115,11 +118,12 @@ internal sealed class Shrinker
 
         _grid ??= new int[_shownWidth * _shownHeight * 4];
         var shownRow = _rowOf[y - _top];
-        for (var i = 0; i < rgba.Length / 4; i++)
+        var colours = MemoryMarshal.Cast<byte, uint>(rgba);
+        for (var i = 0; i < colours.Length; i++)
         {
             var inPart = x + i * xStep - _left;
             if ((uint)inPart >= (uint)_width || _columnOf[inPart] is var column && column < 0) continue;
-            Accumulate(_grid.AsSpan((shownRow * _shownWidth + column) * 4, 4), rgba.Slice(i * 4, 4));
+            Accumulate(ref MemoryMarshal.Cast<int, Vector128<int>>(_grid.AsSpan())[shownRow * _shownWidth + column], colours[i]);
         }
     }
 
@@ -159,13 +163,13 @@ internal sealed class Shrinker
     private static int Start(int index, int length, int shown) => (int)(((long)index * length + shown - 1) / shown);
 
     /// <summary>Colours count by their opacity, so that no colour bleeds out of transparent pixels.</summary>
-    private static void Accumulate(Span<int> sums, ReadOnlySpan<byte> pixel)
+    /// <param name="sums">Red, green and blue, each times the opacity, and the opacity.</param>
+    /// <param name="pixel">RGBA, the first byte lowest.</param>
+    private static void Accumulate(ref Vector128<int> sums, uint pixel)
     {
-        int alpha = pixel[3];
-        sums[0] += pixel[0] * alpha;
-        sums[1] += pixel[1] * alpha;
-        sums[2] += pixel[2] * alpha;
-        sums[3] += alpha;
+        var channels = Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(pixel).AsByte())).AsInt32();
+        var alpha = (int)(pixel >> 24);
+        sums += channels * Vector128.Create(alpha, alpha, alpha, 1);
     }
 
     /// <param name="rows">How many rows the sums hold.</param>
