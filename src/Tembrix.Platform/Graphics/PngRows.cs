@@ -185,8 +185,14 @@ internal sealed class PngRows : IDisposable
             case 2:
                 AddUp(row, above);
                 break;
-            case 1 or 3 or 4 when step > 1:
-                UnfilterPixels(filter, step);
+            case 1 when step > 1:
+                UnfilterPixels<FromLeft>(step);
+                break;
+            case 3 when step > 1:
+                UnfilterPixels<FromAverage>(step);
+                break;
+            case 4 when step > 1:
+                UnfilterPixels<FromNearest>(step);
                 break;
             case 1:
                 for (var i = 1; i < row.Length; i++) row[i] += row[i - 1];
@@ -207,9 +213,9 @@ internal sealed class PngRows : IDisposable
     /// <summary>
     /// Unfilters pixels of <paramref name="step"/> bytes, from two to eight. Each is read as eight bytes, of which those
     /// past the pixel go unused (the rows have room for them past their end), and written as its own bytes alone: a write
-    /// that the next read overlapped would hold that read up.
+    /// that the next read overlapped would hold that read up. The filter is a type, so that each gets a loop of its own.
     /// </summary>
-    private void UnfilterPixels(byte filter, int step)
+    private void UnfilterPixels<TFilter>(int step) where TFilter : struct, IPixelFilter
     {
         ref var row = ref MemoryMarshal.GetArrayDataReference(_row);
         ref var above = ref MemoryMarshal.GetArrayDataReference(_previous);
@@ -220,18 +226,13 @@ internal sealed class PngRows : IDisposable
         for (var i = 0; i < _length; i += step)
         {
             var (raw, up) = (Widen(Load(ref row, i)), Widen(Load(ref above, i)));
-            var predictor = filter switch
-            {
-                1 => left,
-                3 => (left + up) >> 1,
-                _ => Paeth(left, up, upLeft),
-            };
-            left = (raw + predictor) & bytes;
+            left = (raw + TFilter.Predict(left, up, upLeft)) & bytes;
             upLeft = up;
             Store(ref Unsafe.Add(ref row, i), Vector128.Narrow(left, left).AsUInt64().ToScalar(), step);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(ref byte at, ulong pixel, int step)
     {
         if (step == 8)
@@ -261,15 +262,40 @@ internal sealed class PngRows : IDisposable
 
     private static Vector128<short> Widen(Vector128<byte> bytes) => Vector128.WidenLower(bytes).AsInt16();
 
-    /// <summary>For each sample, the neighbour nearest to left + up - upLeft.</summary>
-    private static Vector128<short> Paeth(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft)
+    /// <summary>What a filter adds to each sample of a pixel, from the pixels to its left, above it, and above that one.</summary>
+    private interface IPixelFilter
     {
-        var (toLeft, fromUpLeft) = (Vector128.Abs(up - upLeft), up - upLeft);
-        var toUp = Vector128.Abs(left - upLeft);
-        var toUpLeft = Vector128.Abs(left - upLeft + fromUpLeft);
-        var isLeft = Vector128.LessThanOrEqual(toLeft, toUp) & Vector128.LessThanOrEqual(toLeft, toUpLeft);
-        var nearer = Vector128.ConditionalSelect(Vector128.LessThanOrEqual(toUp, toUpLeft), up, upLeft);
-        return Vector128.ConditionalSelect(isLeft, left, nearer);
+        static abstract Vector128<short> Predict(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft);
+    }
+
+    private readonly struct FromLeft : IPixelFilter
+    {
+        public static Vector128<short> Predict(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft) => left;
+    }
+
+    private readonly struct FromAverage : IPixelFilter
+    {
+        public static Vector128<short> Predict(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft) =>
+            (left + up) >> 1;
+    }
+
+    /// <summary>For each sample, the neighbour nearest to left + up - upLeft; the left one on a tie, then the upper.</summary>
+    private readonly struct FromNearest : IPixelFilter
+    {
+        /// <remarks>
+        /// Each pixel waits for this one to finish with its left neighbour, so the path from it is kept short: the
+        /// distances compared as "greater" rather than "at most", which would each need a step more to invert.
+        /// </remarks>
+        public static Vector128<short> Predict(Vector128<short> left, Vector128<short> up, Vector128<short> upLeft)
+        {
+            var (upRise, leftRise) = (up - upLeft, left - upLeft);
+            var toLeft = Vector128.Abs(upRise);
+            var toUp = Vector128.Abs(leftRise);
+            var toUpLeft = Vector128.Abs(leftRise + upRise);
+            var isNotLeft = Vector128.GreaterThan(toLeft, toUp) | Vector128.GreaterThan(toLeft, toUpLeft);
+            var nearer = Vector128.ConditionalSelect(Vector128.GreaterThan(toUp, toUpLeft), upLeft, up);
+            return Vector128.ConditionalSelect(isNotLeft, nearer, left);
+        }
     }
 
     private static void AddUp(Span<byte> row, ReadOnlySpan<byte> above)
