@@ -18,7 +18,10 @@ internal sealed class Shrinker
 
     private readonly int _imageWidth, _imageHeight, _left, _top, _width, _height, _shownWidth, _shownHeight;
     private readonly byte[] _rows;
-    private readonly int[] _sampledX, _sampledColumn, _samplesInColumn, _samplesInRow;
+    private readonly int[] _sampledX, _samplesInColumn, _samplesInRow;
+
+    /// <summary>For each column of the result, where its pixels start in <see cref="_sampledX"/>; and where the last ends.</summary>
+    private readonly int[] _firstSample;
 
     /// <summary>For each column, or row, of the part: the one of the result that samples it, or -1.</summary>
     private readonly int[] _columnOf, _rowOf;
@@ -36,7 +39,10 @@ internal sealed class Shrinker
         (_left, _top, _width, _height) = (left, top, width, height);
         (_shownWidth, _shownHeight) = (Math.Clamp(shownWidth, 1, width), Math.Clamp(shownHeight, 1, height));
         (_columnOf, _samplesInColumn, var sampled) = Sample(width, _shownWidth);
-        (_sampledX, _sampledColumn) = ([.. sampled.Select(pair => pair.At)], [.. sampled.Select(pair => pair.Shown)]);
+        _sampledX = [.. sampled.Select(pair => pair.At)];
+        _firstSample = new int[_shownWidth + 1];
+        foreach (var (_, column) in sampled) _firstSample[column + 1]++;
+        for (var column = 0; column < _shownWidth; column++) _firstSample[column + 1] += _firstSample[column];
 
         (_rowOf, _samplesInRow, sampled) = Sample(height, _shownHeight);
         _rows = new byte[height];
@@ -101,8 +107,15 @@ internal sealed class Shrinker
         if (!Wants(y)) return;
 
         var pixels = MemoryMarshal.Cast<byte, uint>(row.Slice(_left * 4, _width * 4));
+        // A column's pixels come one after the other, and are summed in a register: summed in memory, each would wait for
+        // the write of the one before.
         var sums = MemoryMarshal.Cast<int, Vector128<int>>(_sums.AsSpan());
-        for (var i = 0; i < _sampledX.Length; i++) Accumulate(ref sums[_sampledColumn[i]], pixels[_sampledX[i]]);
+        for (var column = 0; column < sums.Length; column++)
+        {
+            var sum = Vector128<int>.Zero;
+            for (var i = _firstSample[column]; i < _firstSample[column + 1]; i++) sum += Weighed(pixels[_sampledX[i]]);
+            sums[column] += sum;
+        }
 
         _rowsInSums++;
         if (_rows[y - _top] == LAST_SAMPLED) WriteRow(_shownRow++, _sums, _rowsInSums);
@@ -123,7 +136,7 @@ internal sealed class Shrinker
         {
             var inPart = x + i * xStep - _left;
             if ((uint)inPart >= (uint)_width || _columnOf[inPart] is var column && column < 0) continue;
-            Accumulate(ref MemoryMarshal.Cast<int, Vector128<int>>(_grid.AsSpan())[shownRow * _shownWidth + column], colours[i]);
+            MemoryMarshal.Cast<int, Vector128<int>>(_grid.AsSpan())[shownRow * _shownWidth + column] += Weighed(colours[i]);
         }
     }
 
@@ -162,14 +175,15 @@ internal sealed class Shrinker
     /// <summary>The first row, or column, of the part that belongs to this one of the result.</summary>
     private static int Start(int index, int length, int shown) => (int)(((long)index * length + shown - 1) / shown);
 
-    /// <summary>Colours count by their opacity, so that no colour bleeds out of transparent pixels.</summary>
-    /// <param name="sums">Red, green and blue, each times the opacity, and the opacity.</param>
-    /// <param name="pixel">RGBA, the first byte lowest.</param>
-    private static void Accumulate(ref Vector128<int> sums, uint pixel)
+    /// <summary>
+    /// What a pixel, RGBA with the first byte lowest, adds to its sums: red, green and blue, each times the opacity, and
+    /// the opacity. Colours count by their opacity, so that no colour bleeds out of transparent pixels.
+    /// </summary>
+    private static Vector128<int> Weighed(uint pixel)
     {
         var channels = Vector128.WidenLower(Vector128.WidenLower(Vector128.CreateScalarUnsafe(pixel).AsByte())).AsInt32();
         var alpha = (int)(pixel >> 24);
-        sums += channels * Vector128.Create(alpha, alpha, alpha, 1);
+        return channels * Vector128.Create(alpha, alpha, alpha, 1);
     }
 
     /// <param name="rows">How many rows the sums hold.</param>

@@ -67,6 +67,24 @@ public sealed class TextureTests
         Assert.Equal([255, 10, 20, 3, 1, 2, 3, 128, 0, 0, 0, 0, 40, 50, 60, 255], texture.Pixels);
     }
 
+    [Fact]
+    public void A_shrunk_picture_averages_each_block_by_opacity()
+    {
+        // The left block's columns are opaque red and clear green in turn; the right block's rows, opaque blue above and a
+        // faint white below. Each block of 8 x 8 is one pixel of the result.
+        var pixels = new byte[16 * 8 * 4];
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 16; x++)
+            {
+                byte[] pixel = x < 8 ? (x % 2 == 0 ? [255, 0, 0, 255] : [0, 255, 0, 0]) : y < 4 ? [0, 0, 255, 255] : [255, 255, 255, 51];
+                pixel.CopyTo(pixels, (y * 16 + x) * 4);
+            }
+
+        var texture = Texture.DecodeCovering(new Texture(16, 8, pixels: pixels).EncodePng(), long.MaxValue, 2, 1, long.MaxValue);
+        Assert.Equal((2, 1), (texture.Width, texture.Height));
+        Assert.Equal([255, 0, 0, 128, 43, 43, 255, 153], texture.Pixels);
+    }
+
     [Theory]
     [InlineData(SKColorType.Rgba8888, SKAlphaType.Unpremul)]
     [InlineData(SKColorType.Rgb888x, SKAlphaType.Opaque)]
