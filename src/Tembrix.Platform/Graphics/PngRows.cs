@@ -21,6 +21,8 @@ internal sealed class PngRows : IDisposable
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     private readonly int _colorType, _bitDepth, _bitsPerPixel, _bytesPerPixel;
+
+    /// <summary>The colour of each sample, RGBA, for palette files and gray ones of up to eight bits.</summary>
     private readonly byte[] _palette = new byte[256 * 4];
     private readonly int[]? _transparent;
     /// <summary>Made at the first row, so that a file which is only measured, or refused, costs nothing of them.</summary>
@@ -47,6 +49,15 @@ internal sealed class PngRows : IDisposable
         {
             _transparent = new int[transparency.Length / 2];
             for (var i = 0; i < _transparent.Length; i++) _transparent[i] = BinaryPrimitives.ReadUInt16BigEndian(transparency[(i * 2)..]);
+        }
+
+        if (_colorType == GRAY && _bitDepth <= 8)
+        {
+            for (var gray = 0; gray < 1 << _bitDepth; gray++)
+            {
+                _palette.AsSpan(gray * 4, 3).Fill(Scale(gray));
+                if (_transparent is [var clear, ..] && gray == clear) _palette[gray * 4 + 3] = 0;
+            }
         }
 
         _inflater = new ZLibStream(new ChunkStream(data), CompressionMode.Decompress);
@@ -321,19 +332,23 @@ internal sealed class PngRows : IDisposable
         var colours = MemoryMarshal.Cast<byte, uint>(rgba[..(pixels * 4)]);
         switch (_colorType, _bitDepth, _transparent)
         {
-            // The kinds that honest pictures come in, a pixel at a time; rarer ones go sample by sample.
+            // The kinds that honest pictures come in, a pixel at a time; those of 16 bits, and RGB with a clear colour, go
+            // sample by sample.
             case (RGBA, 8, _):
                 row[..(pixels * 4)].CopyTo(rgba);
                 return;
             case (RGB, 8, null):
                 ConvertRgb(row, colours);
                 return;
-            case (PALETTE, 8, _):
+            case (PALETTE or GRAY, <= 8, _):
                 var palette = MemoryMarshal.Cast<byte, uint>(_palette);
-                for (var x = 0; x < colours.Length; x++) colours[x] = palette[row[x]];
-                return;
-            case (GRAY, 8, null):
-                for (var x = 0; x < colours.Length; x++) colours[x] = row[x] * 0x10101u | 0xFF000000;
+                var (depth, mask) = (_bitDepth, (1 << _bitDepth) - 1);
+                for (var x = 0; x < colours.Length; x++)
+                {
+                    var bit = x * depth;
+                    colours[x] = palette[(row[bit >> 3] >> (8 - depth - (bit & 7))) & mask];
+                }
+
                 return;
             case (GRAY_ALPHA, 8, _):
                 for (var x = 0; x < colours.Length; x++) colours[x] = row[x * 2] * 0x10101u | (uint)row[x * 2 + 1] << 24;
@@ -348,12 +363,9 @@ internal sealed class PngRows : IDisposable
             switch (_colorType)
             {
                 case GRAY:
-                    var gray = Sample(row, x);
+                    var gray = BinaryPrimitives.ReadUInt16BigEndian(row[(x * 2)..]);
                     pixel[0] = pixel[1] = pixel[2] = Scale(gray);
                     pixel[3] = _transparent is [var clear, ..] && gray == clear ? (byte)0 : (byte)255;
-                    break;
-                case PALETTE:
-                    _palette.AsSpan(Sample(row, x) * 4, 4).CopyTo(pixel);
                     break;
                 default:
                     var channels = _colorType switch { GRAY_ALPHA => 2, RGB => 3, _ => 4 };
@@ -384,14 +396,6 @@ internal sealed class PngRows : IDisposable
 
         for (; x < colours.Length; x++) colours[x] = row[x * 3] | (uint)row[x * 3 + 1] << 8 | (uint)row[x * 3 + 2] << 16 | 0xFF000000;
     }
-
-    /// <summary>A gray or palette sample of one pixel, as it is stored.</summary>
-    private int Sample(ReadOnlySpan<byte> row, int x) => _bitDepth switch
-    {
-        8 => row[x],
-        16 => BinaryPrimitives.ReadUInt16BigEndian(row[(x * 2)..]),
-        _ => (row[x * _bitDepth / 8] >> (8 - _bitDepth - x * _bitDepth % 8)) & ((1 << _bitDepth) - 1),
-    };
 
     /// <summary>A sample of the file's depth as a byte.</summary>
     private byte Scale(int sample) => _bitDepth switch
