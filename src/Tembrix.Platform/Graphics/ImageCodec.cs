@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Tembrix.Platform.Graphics;
@@ -28,7 +27,11 @@ internal static unsafe class ImageCodec
     /// <summary>Only one large decode holds its buffers at a time, so that together they stay within the bound.</summary>
     private static readonly SemaphoreSlim LargeDecode = new(1);
 
-    /// <summary>The longest that one decode has kept its thread busy, whether it gave a texture or refused the file.</summary>
+    /// <summary>
+    /// The longest that one decode has kept its thread busy, whether it gave a texture or refused the file: the time that
+    /// its thread ran on a core (see <see cref="ThreadClock"/>), so that what the other threads of a busy machine take of
+    /// the cores counts against them, not against the decode. Its wait for a turn is left out.
+    /// </summary>
     public static TimeSpan LongestDecode { get; private set; }
 
     public static (int Width, int Height) Measure(ReadOnlyMemory<byte> file, long maxPixels)
@@ -233,22 +236,25 @@ internal static unsafe class ImageCodec
     private static Reservation Reserve(long bytes, Timer timer, CancellationToken token)
     {
         if (bytes <= LARGE_BYTES) return default;
-        var start = Stopwatch.GetTimestamp();
+        var start = ThreadClock.Now;
         LargeDecode.Wait(token);
-        timer.Waited = Stopwatch.GetElapsedTime(start);
+        timer.Waited = ThreadClock.Now - start;
         return new Reservation(LargeDecode);
     }
 
-    /// <summary>Adds the time that one decode kept its thread busy, less its wait for a turn, to <see cref="LongestDecode"/>.</summary>
+    /// <summary>
+    /// Adds the time that one decode kept its thread busy, less its wait for a turn, to <see cref="LongestDecode"/>. A wait
+    /// takes little of a thread's own time, but all of the wall clock's, where that stands in for it.
+    /// </summary>
     private sealed class Timer : IDisposable
     {
-        private readonly long _start = Stopwatch.GetTimestamp();
+        private readonly TimeSpan _start = ThreadClock.Now;
 
         public TimeSpan Waited { get; set; }
 
         public void Dispose()
         {
-            var busy = Stopwatch.GetElapsedTime(_start) - Waited;
+            var busy = ThreadClock.Now - _start - Waited;
             lock (LargeDecode)
                 if (busy > LongestDecode) LongestDecode = busy;
         }

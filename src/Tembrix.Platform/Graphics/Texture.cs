@@ -23,7 +23,10 @@ public sealed class Texture
     /// <summary>How many textures have been made and not yet destroyed. A number that keeps growing is a leak.</summary>
     public static int LiveCount => Volatile.Read(ref _liveCount);
 
-    /// <summary>The longest that one decode has kept its thread busy, not counting a wait for its turn. For measuring.</summary>
+    /// <summary>
+    /// The longest that one decode has kept its thread busy, in the thread's own time on a core where the system keeps it,
+    /// and not counting a wait for its turn. For measuring.
+    /// </summary>
     public static TimeSpan LongestDecode => ImageCodec.LongestDecode;
 
     public int Width { get; }
