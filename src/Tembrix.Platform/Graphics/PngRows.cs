@@ -31,6 +31,13 @@ internal sealed class PngRows : IDisposable
     /// <summary>The bytes of a row in the present pass.</summary>
     private int _length;
 
+    /// <summary>The row after <see cref="_row"/>, where it has been read ahead, and what has been done with it.</summary>
+    private byte[] _next = [];
+    private Ahead _ahead;
+    private byte _filterAhead;
+    private InvalidDataException? _failureAhead;
+    private int _rowsRead;
+
     private PngRows(
         Header header, IReadOnlyList<ReadOnlyMemory<byte>> data, ReadOnlySpan<byte> palette, ReadOnlySpan<byte> transparency)
     {
@@ -153,12 +160,59 @@ internal sealed class PngRows : IDisposable
     public void Skip()
     {
         MakeRows();
-        (_row, _previous) = (_previous, _row);
+        byte filter;
+        if (_ahead == Ahead.None)
+        {
+            (_row, _previous) = (_previous, _row);
+            filter = ReadRow(_row);
+        }
+        else
+        {
+            (_previous, _row, _next) = (_row, _next, _previous);
+            var ahead = _ahead;
+            _ahead = Ahead.None;
+            if (ahead == Ahead.Unfiltered) return;
+            if (ahead == Ahead.Failed) throw _failureAhead!;
+            filter = _filterAhead;
+        }
+
+        // Under the slowest filter, each pixel waits for the one to its left. The row below waits only for the pixels
+        // above it, so it follows a pixel behind, and the two take little longer than one.
+        if (filter == 4 && _bytesPerPixel > 1 && !IsInterlaced && _rowsRead < Height)
+        {
+            if (_next.Length == 0) _next = new byte[_row.Length];
+            try
+            {
+                _filterAhead = ReadRow(_next);
+                _ahead = _filterAhead == 4 ? Ahead.Unfiltered : Ahead.Filtered;
+            }
+            catch (InvalidDataException exception)
+            {
+                // Told when that row is asked for: up to there, the file is whole.
+                (_failureAhead, _ahead) = (exception, Ahead.Failed);
+            }
+
+            if (_ahead == Ahead.Unfiltered)
+            {
+                UnfilterPair(_bytesPerPixel);
+                return;
+            }
+        }
+
+        Unfilter(filter);
+    }
+
+    public void Dispose() => _inflater.Dispose();
+
+    /// <summary>Reads a row's filter and its bytes, still filtered.</summary>
+    /// <exception cref="InvalidDataException">The file ends early, or is damaged.</exception>
+    private byte ReadRow(byte[] row)
+    {
         Span<byte> filter = stackalloc byte[1];
         try
         {
             _inflater.ReadExactly(filter);
-            _inflater.ReadExactly(_row.AsSpan(0, _length));
+            _inflater.ReadExactly(row.AsSpan(0, _length));
         }
         catch (EndOfStreamException)
         {
@@ -170,10 +224,9 @@ internal sealed class PngRows : IDisposable
             throw new InvalidDataException($"The image is damaged ({exception.Message})", exception);
         }
 
-        Unfilter(filter[0]);
+        _rowsRead++;
+        return filter[0];
     }
-
-    public void Dispose() => _inflater.Dispose();
 
     private void MakeRows()
     {
@@ -240,6 +293,38 @@ internal sealed class PngRows : IDisposable
             left = (raw + TFilter.Predict(left, up, upLeft)) & bytes;
             upLeft = up;
             Store(ref Unsafe.Add(ref row, i), Vector128.Narrow(left, left).AsUInt64().ToScalar(), step);
+        }
+    }
+
+    /// <summary>
+    /// Unfilters <see cref="_row"/> and <see cref="_next"/>, both under the slowest filter, with the lower row a pixel
+    /// behind: each pixel of it needs the one above it, which the upper row gave the step before.
+    /// </summary>
+    private void UnfilterPair(int step)
+    {
+        ref var row = ref MemoryMarshal.GetArrayDataReference(_row);
+        ref var below = ref MemoryMarshal.GetArrayDataReference(_next);
+        ref var above = ref MemoryMarshal.GetArrayDataReference(_previous);
+        var bytes = Vector128.Create((short)0xFF);
+        var (left, upLeft) = (Vector128<short>.Zero, Vector128<short>.Zero);
+        var (belowLeft, belowUpLeft) = (Vector128<short>.Zero, Vector128<short>.Zero);
+        for (var i = 0; i < _length + step; i += step)
+        {
+            // The pixel of this row, and that of the row below one step behind, whose upper neighbour is still in left.
+            var upperLeft = left;
+            if (i < _length)
+            {
+                var (raw, up) = (Widen(Load(ref row, i)), Widen(Load(ref above, i)));
+                left = (raw + FromNearest.Predict(left, up, upLeft)) & bytes;
+                upLeft = up;
+                Store(ref Unsafe.Add(ref row, i), Vector128.Narrow(left, left).AsUInt64().ToScalar(), step);
+            }
+
+            if (i == 0) continue;
+            var rawBelow = Widen(Load(ref below, i - step));
+            belowLeft = (rawBelow + FromNearest.Predict(belowLeft, upperLeft, belowUpLeft)) & bytes;
+            belowUpLeft = upperLeft;
+            Store(ref Unsafe.Add(ref below, i - step), Vector128.Narrow(belowLeft, belowLeft).AsUInt64().ToScalar(), step);
         }
     }
 
@@ -404,6 +489,15 @@ internal sealed class PngRows : IDisposable
         8 => (byte)sample,
         _ => (byte)(sample * 255 / ((1 << _bitDepth) - 1)),
     };
+
+    /// <summary>What has been done with the row read ahead: none was; it is still filtered; it is done; it failed.</summary>
+    private enum Ahead
+    {
+        None,
+        Filtered,
+        Unfiltered,
+        Failed,
+    }
 
     private readonly record struct Header(int Width, int Height, int BitDepth, int ColorType, bool IsInterlaced)
     {

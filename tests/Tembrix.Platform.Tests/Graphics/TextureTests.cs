@@ -128,21 +128,45 @@ public sealed class TextureTests
         var (width, height) = (67, 21);
         var channels = colorType switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
         var rowBytes = (width * channels * bitDepth + 7) / 8;
-        // Random rows under every filter: whatever they come to, both decoders must agree. Colour numbers stay unfiltered,
-        // so that they stay within the palette.
+        // Random rows under every filter, the slowest three times running: whatever they come to, both decoders must agree.
+        // Colour numbers stay unfiltered, so that they stay within the palette.
         using var raw = new MemoryStream();
         for (var y = 0; y < height; y++)
         {
             var row = new byte[rowBytes];
             random.NextBytes(row);
             if (colorType == 3 && bitDepth == 8) for (var i = 0; i < row.Length; i++) row[i] %= 16;
-            raw.WriteByte(colorType == 3 ? (byte)0 : (byte)(y % 5));
+            raw.WriteByte(colorType == 3 ? (byte)0 : (byte)Math.Min(y % 7, 4));
             raw.Write(row);
         }
 
         byte[] palette = [.. Enumerable.Range(0, 16 * 3).Select(i => (byte)(i * 5))];
         byte[] transparency = !hasTransparency ? [] : colorType == 3 ? [0, 100] : [.. Enumerable.Repeat((byte)0, channels * 2)];
         AssertSamePixels(Png(width, height, colorType, bitDepth, raw.ToArray(), colorType == 3 ? palette : [], transparency));
+    }
+
+    [Fact]
+    public void A_png_whose_rows_end_just_below_the_square_shown_still_shows_it()
+    {
+        // Fifteen rows under the slowest filter, and a copy cut short after eleven: the square in the middle needs only those,
+        // and the last of them is read alone, not with the next.
+        var (width, height) = (8, 15);
+        var random = new Random(3);
+        using var raw = new MemoryStream();
+        var cut = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var row = new byte[width * 4];
+            random.NextBytes(row);
+            raw.WriteByte(4);
+            raw.Write(row);
+            if (y == 10) cut = (int)raw.Length;
+        }
+
+        var whole = Png(width, height, 6, 8, raw.ToArray(), [], []);
+        var cutShort = Png(width, height, 6, 8, raw.ToArray()[..cut], [], []);
+        Assert.Equal(Texture.DecodeSquare(whole, long.MaxValue, side: 8).Pixels, Texture.DecodeSquare(cutShort, long.MaxValue, side: 8).Pixels);
+        Assert.Throws<InvalidDataException>(() => Texture.DecodeCovering(cutShort, long.MaxValue, width, height, long.MaxValue));
     }
 
     [Theory]
