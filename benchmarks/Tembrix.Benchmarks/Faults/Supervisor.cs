@@ -50,7 +50,9 @@ internal sealed class Supervisor
             Figure.Report($"faults.{name}", value, Gauge.UnitOf(name));
     }
 
-    /// <param name="measures">The longest frame in seconds, and the longest decode of one picture in milliseconds.</param>
+    /// <param name="measures">
+    /// The longest frame in seconds, and the longest decode of one picture in milliseconds of its thread's time on a core.
+    /// </param>
     private void EndInput(MemorySampler memory, string input, string[] measures)
     {
         var (rise, gap) = memory.End();
