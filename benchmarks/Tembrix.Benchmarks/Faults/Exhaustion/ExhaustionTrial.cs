@@ -57,7 +57,9 @@ internal static class ExhaustionTrial
         ("jpeg_scans", random => FeedPictures("jpeg_scans", random, ScanBomb)),
         ("png_second_header", random => FeedPictures("png_second_header", random, _ => Bombs.DeepPng(8, hasSecondHeader: true))),
         ("png_dictionary", random => FeedPictures("png_dictionary", random, _ => Bombs.DeepPng(8, asksForDictionary: true))),
-        ("png_deep", random => FeedPictures("png_deep", random, DeepPng)),
+        // 512 MB of samples to unfilter, refused from the header; and 256 MB, the most that the bound lets through.
+        ("png_deep", random => FeedPictures("png_deep", random, _ => Bombs.DeepPng(16))),
+        ("png_widest", random => FeedPictures("png_widest", random, _ => Bombs.DeepPng(8))),
         ("gzip_bombs", FeedGzipBomb),
         ("engine_nodes", random => Play("engine_nodes", random, EngineOfManyNodes)),
         ("level_entities", random => Play("level_entities", random, LevelOfManyEntities)),
@@ -119,14 +121,6 @@ internal static class ExhaustionTrial
         var scans = random.OneIn(2) ? 100 : 11;
         Journal.Note($"{scans} scans");
         return Bombs.ProgressiveJpeg(sampling: 2, scans, hasData: true);
-    }
-
-    /// <summary>16 bits a sample, 512 MB to unfilter; or 8 bits, 256 MB, the most that the bound lets through.</summary>
-    private static byte[] DeepPng(Random random)
-    {
-        var bitDepth = random.OneIn(2) ? 16 : 8;
-        Journal.Note($"{bitDepth} bits a sample");
-        return Bombs.DeepPng(bitDepth);
     }
 
     /// <summary>One of the level's data files unpacks to a gigabyte.</summary>
