@@ -13,6 +13,7 @@ var benchmarks = new SortedDictionary<string, Action>
     ["music"] = MusicBenchmark.Run,
     ["start"] = StartBenchmark.Run,
     ["scripts"] = ScriptsBenchmark.Run,
+    ["endless"] = EndlessBenchmark.Run,
     ["frame"] = FrameBenchmark.Run,
     ["play"] = PlayBenchmark.Run,
     ["editor"] = EditorBenchmark.Run,
