@@ -22,17 +22,18 @@ public static class ScriptLimits
     public const int MAX_BUCKETS = 100, MAX_BUCKET_SPRITES = 50;
 
     /// <summary>
-    /// Nodes that the callbacks of one frame, or of one step of the load, may evaluate together. The heaviest frame of a
-    /// level of 100,000 entities alive at once takes 15 million, and a loop that never ends spends this many within a
-    /// fifth of a second of one core.
+    /// Work that the callbacks of one frame, or of one step of the load, may do together, in the units of
+    /// <see cref="Nodes.Operation"/>: each about a nanosecond of one core, or less. The heaviest frame of a level of 100,000
+    /// entities alive at once does 24 million, under a tenth of this. A loop that never ends, of any kind that was
+    /// measured, spends it within a sixth of a second of one core on a quiet machine, and within a quarter on a busy one.
     /// </summary>
-    public const long MAX_NODES = 80_000_000;
+    public const long MAX_WORK = 250_000_000;
 
-    /// <summary>Nodes that the preprocess and spawn-order callbacks may evaluate together, over all the steps of the load.</summary>
-    public const long MAX_LOAD_NODES = 1_000_000_000;
+    /// <summary>Work that the preprocess and spawn-order callbacks may do together, over all the steps of the load.</summary>
+    public const long MAX_LOAD_WORK = 4_000_000_000;
 
     /// <summary>
-    /// A last resort against work that its count of nodes belies. An honest frame takes a small part of it even on a
+    /// A last resort against work that its count belies. An honest frame takes a small part of it even on a
     /// machine many times slower or busier than one on which it plays smoothly.
     /// </summary>
     public static readonly TimeSpan MaxTime = TimeSpan.FromSeconds(2);

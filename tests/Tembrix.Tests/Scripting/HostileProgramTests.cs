@@ -3,6 +3,7 @@ using Tembrix.Samples.Content;
 using Tembrix.Samples.Engine;
 using Tembrix.Samples.Nodes;
 using Tembrix.Scripting;
+using Operation = Tembrix.Scripting.Nodes.Operation;
 using static Tembrix.Samples.Nodes.Block;
 using static Tembrix.Samples.Nodes.Functions;
 
@@ -17,6 +18,8 @@ public sealed class HostileProgramTests
     [InlineData("While(1)", 100, TOO_LONG)]
     [InlineData("JumpLoop(1, 0, 9)", 100, TOO_LONG)]
     [InlineData("While(Less(Get(21, 0), 1e6), Set(21, 0, Add(Get(21, 0), 1)))", 20_000, TOO_LONG)]
+    [InlineData("While(1, Add(Get(11, Random(0, 1e6)), Get(11, Random(0, 1e6)), Get(11, Random(0, 1e6))))", 20_000, TOO_LONG)]
+    [InlineData("While(1, Sin(Add(Random(0, 1), 1e30)), Mod(1e30, Random(1e-30, 2e-30)))", 1, TOO_LONG)]
     [InlineData("While(1, DrawCurvedL(7, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1e9))", 100, "quads")]
     [InlineData("While(1, Play())", 1, "sounds")]
     [InlineData("While(1, Spawn(0))", 100, "entities in one frame")]
@@ -89,8 +92,8 @@ public sealed class HostileProgramTests
         using var rig = new PlayRig();
         var turns = TemporaryMemory[0];
 
-        // A turn of the loop counts at least two nodes: this is at most the share of the budget, and more than half of it.
-        var turnsEach = (int)(shareOfBudget * BUDGET / ENTITIES / 2 / 128);
+        // A turn of the loop is four calls, and four reads of cells or constants.
+        var turnsEach = (int)(shareOfBudget * BUDGET / ENTITIES / (4 * Operation.CALL_WORK + 4 * Operation.READ_WORK));
         var loop = Do(turns.Set(0), new Expr("While", turns < turnsEach, turns.Set(turns + 1)));
         rig.Load(EngineOf(new() { UpdateParallel = loop }), PlayRig.Entities(new int[ENTITIES])).Play();
         rig.Runtime.CoreSystem.Watchdog.Budget = BUDGET;

@@ -17,7 +17,7 @@ internal sealed class PlayModeContext
     private readonly ArraySegment<uint> _randoms;
     private BlockRanges _blocks;
     private bool _isOnLevelEntity;
-    private long _nodesUntilCheck = Watchdog.NODES_BETWEEN_CHECKS;
+    private long _workUntilCheck = Watchdog.WORK_BETWEEN_CHECKS;
     private long _run;
 
     public PlayModeContext(CoreSystem core, CallbackKind kind, int worker)
@@ -84,15 +84,15 @@ internal sealed class PlayModeContext
 
     /// <summary>Counts work, and reports it to the watchdog in lumps, which throws once the budget is spent.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Spend(long nodes)
+    public void Spend(long work)
     {
-        if ((_nodesUntilCheck -= nodes) < 0) Report();
+        if ((_workUntilCheck -= work) < 0) Report();
     }
 
     private void Report()
     {
-        var lump = Watchdog.NODES_BETWEEN_CHECKS - _nodesUntilCheck;
-        _nodesUntilCheck = Watchdog.NODES_BETWEEN_CHECKS;
+        var lump = Watchdog.WORK_BETWEEN_CHECKS - _workUntilCheck;
+        _workUntilCheck = Watchdog.WORK_BETWEEN_CHECKS;
         _watchdog.Report(_worker, lump);
     }
 

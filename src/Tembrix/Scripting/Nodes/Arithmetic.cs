@@ -9,31 +9,43 @@ internal static class Arithmetic
 {
     private const float DEGREES_PER_RADIAN = 57.29578f, RADIANS_PER_DEGREE = 0.017453292f;
 
+    /// <summary>The most that the exponents of two finite floats can differ by, the smallest ones' included.</summary>
+    private const int MAX_EXPONENT_GAP = 127 + 149;
+
     /// <summary>Whether the function goes over all its arguments, however many there are.</summary>
     public static bool IsVariadic(Function function) => function is >= Function.Add and <= Function.Power;
 
     public static Operation? Find(Function function) => function switch
     {
+        // Most have two arguments, which are read without a loop: a running result that outlives a call waits in memory.
         Function.Add => new(1, (a, c) =>
         {
+            if (a.Length == 2) return 0f + a[0].Read(c) + a[1].Read(c);
+
             var sum = 0f;
             foreach (ref readonly var term in a.AsSpan()) sum += term.Read(c);
             return sum;
         }),
         Function.Subtract => new(1, (a, c) =>
         {
+            if (a.Length == 2) return a[0].Read(c) - a[1].Read(c);
+
             var difference = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) difference -= a[i].Read(c);
             return difference;
         }),
         Function.Multiply => new(1, (a, c) =>
         {
+            if (a.Length == 2) return a[0].Read(c) * a[1].Read(c);
+
             var product = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) product *= a[i].Read(c);
             return product;
         }),
         Function.Divide => new(1, (a, c) =>
         {
+            if (a.Length == 2) return a[0].Read(c) / a[1].Read(c);
+
             var quotient = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) quotient /= a[i].Read(c);
             return quotient;
@@ -41,9 +53,15 @@ internal static class Arithmetic
         Function.Mod => new(1, (a, c) =>
         {
             var remainder = a[0].Read(c);
-            for (var i = 1; i < a.Length; i++) remainder %= a[i].Read(c);
+            for (var i = 1; i < a.Length; i++)
+            {
+                var divisor = a[i].Read(c);
+                c.Spend(RemainderWork(remainder, divisor));
+                remainder %= divisor;
+            }
+
             return remainder;
-        }),
+        }, Operation.MATH_WORK),
         Function.Power => new(1, (a, c) =>
         {
             var power = a[0].Read(c);
@@ -72,16 +90,16 @@ internal static class Arithmetic
         Function.Radian => new(1, (a, c) => a[0].Read(c) * RADIANS_PER_DEGREE),
 
         Function.Log => InDoubles(Math.Log),
-        Function.Sin => InDoubles(Math.Sin),
-        Function.Cos => InDoubles(Math.Cos),
-        Function.Tan => InDoubles(Math.Tan),
+        Function.Sin => Trigonometric(Math.Sin),
+        Function.Cos => Trigonometric(Math.Cos),
+        Function.Tan => Trigonometric(Math.Tan),
         Function.Sinh => InDoubles(Math.Sinh),
         Function.Cosh => InDoubles(Math.Cosh),
         Function.Tanh => InDoubles(Math.Tanh),
         Function.Arcsin => InDoubles(Math.Asin),
         Function.Arccos => InDoubles(Math.Acos),
         Function.Arctan => InDoubles(Math.Atan),
-        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), Operation.MATH_WORK),
+        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), 2 * Operation.MATH_WORK),
 
         Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
         Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
@@ -100,7 +118,18 @@ internal static class Arithmetic
     private static Operation InDoubles(Func<double, double> function) =>
         new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK);
 
-    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.MATH_WORK);
+    private static Operation Trigonometric(Func<double, double> function) => new(1, (a, c) =>
+    {
+        double angle = a[0].Read(c);
+        if (Math.Abs(angle) >= Operation.HUGE_ANGLE) c.Spend(Operation.HUGE_ANGLE_WORK);
+        return (float)function(angle);
+    }, Operation.MATH_WORK);
+
+    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.EASE_WORK);
+
+    /// <summary>A remainder takes longer the more the dividend's exponent exceeds the divisor's.</summary>
+    private static long RemainderWork(float dividend, float divisor) =>
+        Operation.REMAINDER_DIGIT_WORK * Math.Clamp((long)MathF.ILogB(dividend) - MathF.ILogB(divisor), 0, MAX_EXPONENT_GAP);
 
     private static float Frac(float x) => x - MathF.Floor(x);
 

@@ -6,7 +6,7 @@ public sealed class Callback(int index, int order)
     /// <summary>The root node, as the <see cref="Resolver"/> last resolved it.</summary>
     internal Operand Code;
 
-    /// <summary>At most how many nodes <see cref="Code"/> evaluates before it reports its work itself.</summary>
+    /// <summary>At most how much work <see cref="Code"/> does before it reports its work itself.</summary>
     internal int Work;
 
     public int Index => index;

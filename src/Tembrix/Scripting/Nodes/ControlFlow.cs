@@ -28,10 +28,12 @@ internal static class ControlFlow
             new(2, (a, c) => a[IsIndex(a[0].Read(c), a.Length - 2, out var k) ? k + 1 : a.Length - 1].Read(c)),
         Function.While => new(1, (a, c) =>
         {
-            while (a[0].Read(c) != 0)
+            // The resolver puts the work of a turn, the condition's included, before the condition.
+            var turn = (long)a[0].Read(c);
+            while (a[1].Read(c) != 0)
             {
-                c.Spend((long)a.Length * Watchdog.UNMETERED_NODES);
-                for (var i = 1; i < a.Length; i++) a[i].Read(c);
+                c.Spend(turn);
+                for (var i = 2; i < a.Length; i++) a[i].Read(c);
             }
 
             return 0;
@@ -41,7 +43,7 @@ internal static class ControlFlow
             var value = 0f;
             while (IsIndex(value, a.Length, out var position))
             {
-                c.Spend(Watchdog.UNMETERED_NODES);
+                c.Spend(Watchdog.UNMETERED_WORK);
                 value = a[position].Read(c);
                 if (position == a.Length - 1) return value;
             }

@@ -17,22 +17,22 @@ internal static class MemoryAccess
         {
             ref readonly var block = ref c[Blocks.Parse(a[0].Read(c))];
             return block.Readable > 0 ? Read(block, ToInteger(a[1].Read(c))) : 0;
-        }, Operation.MEMORY_WORK),
+        }),
         Function.GetShifted => new(3, (a, c) =>
         {
             ref readonly var block = ref c[Blocks.Parse(a[0].Read(c))];
             return block.Readable > 0 ? Read(block, ToInteger(a[1].Read(c)) + ToInteger(a[2].Read(c))) : 0;
-        }, Operation.MEMORY_WORK),
+        }),
         Function.Set => new(3, (a, c) =>
         {
             ref readonly var block = ref c[Blocks.Parse(a[0].Read(c))];
             return block.Writable > 0 ? Write(block, ToInteger(a[1].Read(c)), a[2], c) : 0;
-        }, Operation.MEMORY_WORK),
+        }),
         Function.SetShifted => new(4, (a, c) =>
         {
             ref readonly var block = ref c[Blocks.Parse(a[0].Read(c))];
             return block.Writable > 0 ? Write(block, ToInteger(a[1].Read(c)) + ToInteger(a[2].Read(c)), a[3], c) : 0;
-        }, Operation.MEMORY_WORK),
+        }),
         _ => null,
     };
 

@@ -3,15 +3,78 @@ using static Tembrix.Scripting.Nodes.Node;
 namespace Tembrix.Scripting.Nodes;
 
 /// <summary>What a node function does, and how many arguments it needs. Those that a node lacks are filled with 0.</summary>
-/// <remarks>In the tables of operations, <c>a</c> stands for the arguments and <c>c</c> for the context.</remarks>
-/// <param name="Work">What an evaluation of the node itself costs, in nodes of the plainest kind, such as an addition.</param>
-internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = 1)
+/// <remarks>
+/// In the tables of operations, <c>a</c> stands for the arguments and <c>c</c> for the context.
+/// <para>
+/// Work is counted in units of about a nanosecond of one core: a constant or a fixed cell, which is read in place, costs
+/// one, and everything else is weighed against it. The weights come from <c>./bench.sh endless</c>, which times loops
+/// that never end, each made of as much of one kind of node as it can hold, until their work stops them. A weight is a
+/// little above what its kind costs where it costs the most, so that no kind of loop runs longer than the budget says.
+/// </para>
+/// </remarks>
+/// <param name="Work">What an evaluation of the node itself costs, its arguments apart.</param>
+internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Operation.CALL_WORK)
 {
-    /// <summary>Powers, logarithms and trigonometry take several times as long as an addition.</summary>
-    public const int MATH_WORK = 4;
+    /// <summary>A constant or a fixed cell, which its user reads in place, without a call.</summary>
+    public const int READ_WORK = 1;
 
-    /// <summary>A cell found only in play may lie anywhere in megabytes of memory, and take a trip to it.</summary>
-    public const int MEMORY_WORK = 8;
+    /// <summary>A call of the plainest kind, such as an addition: two or three nanoseconds.</summary>
+    public const int CALL_WORK = 4;
+
+    /// <summary>
+    /// What a call costs beyond <see cref="CALL_WORK"/> once more than <see cref="SHALLOW_DEPTH"/> calls wait below it:
+    /// their returns are no longer foreseen by the processor, and each one takes about three nanoseconds more.
+    /// </summary>
+    public const int DEEP_CALL_WORK = 4;
+
+    /// <summary>Calls within calls up to this depth return where the processor foresees.</summary>
+    public const int SHALLOW_DEPTH = 32;
+
+    /// <summary>
+    /// Each argument after the second of an addition, multiplication or the like. Their running result waits in memory
+    /// while each argument is read, which makes a long list of constants take three nanoseconds an argument.
+    /// </summary>
+    public const int ACCUMULATE_WORK = 8;
+
+    /// <summary>
+    /// Powers, logarithms, remainders, and hyperbolic and inverse functions, which take up to twelve nanoseconds. Each
+    /// exponent after the first of a power counts as another, and an arctangent of two values, of some twenty, as two.
+    /// </summary>
+    public const int MATH_WORK = 24;
+
+    /// <summary>Easing takes a power, and the elastic curves a sine as well: up to fifty nanoseconds.</summary>
+    public const int EASE_WORK = 80;
+
+    /// <summary>
+    /// What a sine, cosine or tangent of an angle of at least <see cref="HUGE_ANGLE"/> costs beyond its
+    /// <see cref="MATH_WORK"/>: bringing it into range takes up to sixty nanoseconds.
+    /// </summary>
+    public const int HUGE_ANGLE_WORK = 96;
+
+    /// <summary>The smallest angle, in radians, that takes long to bring into range. Honest angles are far smaller.</summary>
+    public const double HUGE_ANGLE = 1 << 20;
+
+    /// <summary>
+    /// What each binary digit of a remainder's quotient costs beyond its <see cref="MATH_WORK"/>: they are found one at
+    /// a time, three quarters of a nanosecond each, so that one of a huge value by a tiny one takes two hundred.
+    /// </summary>
+    public const int REMAINDER_DIGIT_WORK = 2;
+
+    /// <summary>Whether a loaded item has an id: a lookup in a table of them, of about seven nanoseconds.</summary>
+    public const int LOOKUP_WORK = 16;
+
+    /// <summary>A cell of a small block that is found only in play: up to a dozen nanoseconds to check and to reach.</summary>
+    public const int MEMORY_WORK = 24;
+
+    /// <summary>
+    /// A cell found only in play in a block larger than <see cref="SMALL_BLOCK"/>, or in a block found only in play. It
+    /// may lie anywhere in tens of megabytes, and a read that waits for the one before, or a write, takes a trip to memory
+    /// of forty nanoseconds on a quiet machine and of a hundred on a busy one.
+    /// </summary>
+    public const int LARGE_MEMORY_WORK = 128;
+
+    /// <summary>The most cells of a block that stays in the caches next to a core: 64 KB.</summary>
+    public const int SMALL_BLOCK = 1 << 14;
 
     private static readonly Operation?[] ByFunction = Array.ConvertAll([.. EveryFunction], function =>
         ControlFlow.Find(function) ?? Arithmetic.Find(function) ?? MemoryAccess.Find(function) ??

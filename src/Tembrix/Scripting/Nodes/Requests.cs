@@ -40,9 +40,10 @@ internal static class Requests
             return 0;
         }),
 
-        Function.HasSkinSprite => new(1, (a, c) => Truth(c.Items.Sprites.ContainsKey(a[0].Read(c)))),
-        Function.HasEffectClip => new(1, (a, c) => Truth(c.Items.EffectClipIds.Contains(a[0].Read(c)))),
-        Function.HasParticleEffect => new(1, (a, c) => Truth(c.Items.ParticleEffectIds.Contains(a[0].Read(c)))),
+        Function.HasSkinSprite => new(1, (a, c) => Truth(c.Items.Sprites.ContainsKey(a[0].Read(c))), Operation.LOOKUP_WORK),
+        Function.HasEffectClip => new(1, (a, c) => Truth(c.Items.EffectClipIds.Contains(a[0].Read(c))), Operation.LOOKUP_WORK),
+        Function.HasParticleEffect =>
+            new(1, (a, c) => Truth(c.Items.ParticleEffectIds.Contains(a[0].Read(c))), Operation.LOOKUP_WORK),
 
         Function.IsDebug => new(0, (_, c) => Truth(c.DebugData.IsEnabled)),
         Function.DebugPause => new(0, (_, c) =>

@@ -14,10 +14,10 @@ internal sealed class Resolver
     };
 
     /// <summary>
-    /// A branch that may be passed over reports its own work beyond this many nodes, so that what is not evaluated is
-    /// hardly counted.
+    /// A branch that may be passed over reports its own work beyond this much, some sixteen plain calls, so that what is
+    /// not evaluated is hardly counted.
     /// </summary>
-    private const int BRANCH_NODES = 16;
+    private const int BRANCH_WORK = 16 * Operation.CALL_WORK;
 
     private readonly NodeInfo _program;
     private readonly Script[] _scripts;
@@ -69,32 +69,68 @@ internal sealed class Resolver
     {
         var node = _program.Nodes[index];
         var arguments = node.IsConstant ? [] : new Operand[Math.Max(node.Argc, Operation.Of(node.Func).Arity)];
-        var (depth, work) = (1, node.IsConstant || _program.FixedTarget(node) is not null ? 1L : Operation.Of(node.Func).Work);
+        var isFixed = _program.FixedTarget(node) is not null;
+        var own = OwnWork(node, isFixed);
+        var (depth, work) = (1, own);
         for (var position = 0; position < node.Argc; position++)
         {
             var argument = Find(_program.Args[node.Argp + position]);
-            if (position > 0 && argument.Work > BRANCH_NODES && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
+            if (position > 0 && argument.Work > BRANCH_WORK && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
             arguments[position] = argument.Operand;
             depth = Math.Max(depth, argument.Depth + 1);
-            work += argument.Work;
+
+            // The block and the place of a fixed cell are settled now, and never evaluated.
+            if (!isFixed || (position == Operation.Of(node.Func).Arity - 1 && node.Func is Function.Set or Function.SetShifted))
+                work += argument.Work;
         }
 
+        if (depth > Operation.SHALLOW_DEPTH && own >= Operation.CALL_WORK) work += Operation.DEEP_CALL_WORK;
         if (depth > ScriptLimits.MAX_DEPTH)
             throw new ScriptException($"Node {index} is nested more than {ScriptLimits.MAX_DEPTH} deep.");
         if (node.Func == Function.Spawn) NoteSpawn(_program.ConstantArgument(node, 0));
 
-        var resolved = new Resolved(ToOperand(node, arguments), depth, (int)Math.Min(work, int.MaxValue));
-        _resolved[index] = work > Watchdog.UNMETERED_NODES ? Meter(resolved) : resolved;
+        var resolved = new Resolved(ToOperand(node, arguments, work), depth, (int)Math.Min(work, int.MaxValue));
+        _resolved[index] = work > Watchdog.UNMETERED_WORK ? Meter(resolved) : resolved;
     }
 
-    /// <summary>Has the operand report its own work, so that whatever holds it counts it as a single node.</summary>
-    private static Resolved Meter(Resolved resolved) =>
-        resolved with { Operand = new Operand(Metered, [new Operand(resolved.Work), resolved.Operand]), Work = 1 };
+    /// <summary>What an evaluation of the node itself costs, apart from its arguments'.</summary>
+    private long OwnWork(Node node, bool isFixed)
+    {
+        if (node.IsConstant) return Operation.READ_WORK;
+        if (node is { Func: Function.Execute, Argc: 1 }) return 0;
 
-    private Operand ToOperand(Node node, Operand[] arguments)
+        var operation = Operation.Of(node.Func);
+        return node.Func switch
+        {
+            Function.Get or Function.GetShifted when isFixed => Operation.READ_WORK,
+            Function.Set or Function.SetShifted when isFixed => Operation.CALL_WORK,
+            Function.Get or Function.GetShifted or Function.Set or Function.SetShifted =>
+                _program.ConstantArgument(node, 0) is { } block &&
+                _context.LengthOf(Blocks.Parse(block)) <= Operation.SMALL_BLOCK
+                    ? Operation.MEMORY_WORK
+                    : Operation.LARGE_MEMORY_WORK,
+
+            // Each exponent after the first is another power to take.
+            Function.Power => (long)operation.Work * Math.Max(node.Argc - 1, 1),
+            _ when Arithmetic.IsVariadic(node.Func) =>
+                operation.Work + (long)Operation.ACCUMULATE_WORK * Math.Max(node.Argc - 2, 0),
+            _ => operation.Work,
+        };
+    }
+
+    /// <summary>Has the operand report its own work, so that whatever holds it counts it as a single call.</summary>
+    private static Resolved Meter(Resolved resolved) => resolved with
+    {
+        Operand = new Operand(Metered, [new Operand(resolved.Work), resolved.Operand]),
+        Work = Operation.CALL_WORK,
+    };
+
+    /// <param name="work">The node's work. A loop counts as much again for each turn.</param>
+    private Operand ToOperand(Node node, Operand[] arguments, long work)
     {
         if (node.IsConstant) return new Operand(node.Value);
         if (node is { Func: Function.Execute, Argc: 1 }) return arguments[0];
+        if (node.Func == Function.While) return new Operand(Operation.Of(node.Func).Evaluate, [new Operand(work), .. arguments]);
         if (_program.FixedTarget(node) is not var (number, index))
             return new Operand(Operation.Of(node.Func).Evaluate, arguments);
 
@@ -120,6 +156,6 @@ internal sealed class Resolver
         }
     }
 
-    /// <param name="Work">At most how many nodes one evaluation visits without telling the watchdog.</param>
+    /// <param name="Work">At most how much work one evaluation does without telling the watchdog.</param>
     private readonly record struct Resolved(Operand Operand, int Depth, int Work);
 }

@@ -34,7 +34,7 @@ internal static class PreparationSystem
 
     /// <summary>
     /// Gives each entity the callback's value, and 0 to those that have none, a slice of entities a frame. The watchdog
-    /// guards each slice, and <paramref name="spent"/> counts the nodes of them all against the budget of the load.
+    /// guards each slice, and <paramref name="spent"/> counts the work of them all against the budget of the load.
     /// </summary>
     /// <remarks>Slices are cut by time as well, for a smooth load; only the work that they do can stop them.</remarks>
     private static IEnumerable<bool> RunAll(CoreSystem core, CallbackKind kind, float[] values, StrongBox<long> spent)
@@ -47,7 +47,7 @@ internal static class PreparationSystem
             values[entity.Index] = context.Execute(entity) ?? 0;
             if (slice.Elapsed < watchdog.SliceTime && watchdog.Spent < watchdog.Budget / SLICES_A_BUDGET) continue;
 
-            if ((spent.Value += watchdog.Spent) > ScriptLimits.MAX_LOAD_NODES) throw Watchdog.Overdue();
+            if ((spent.Value += watchdog.Spent) > ScriptLimits.MAX_LOAD_WORK) throw Watchdog.Overdue();
             yield return true;
             slice.Restart();
             watchdog.Restart();
