@@ -14,8 +14,11 @@ internal static class PlayBenchmark
     /// <summary>Entities alive at once in the heaviest level that is measured, half as many as a level may have.</summary>
     private const int HEAVY = 100_000, HEAVY_SECONDS = 10;
 
-    /// <summary>The share of its budget that the heaviest frame of the heavy level may spend: it is honest, and stays far off.</summary>
-    private const double HONEST_SHARE = 0.25;
+    /// <summary>
+    /// The share of its budget that the heaviest frame of the heavy level may spend: the budget is at least ten times the
+    /// work of an honest frame.
+    /// </summary>
+    private const double HONEST_SHARE = 0.1;
 
     public static void Run()
     {
@@ -36,6 +39,7 @@ internal static class PlayBenchmark
         var heavy = Play(onGpu: true, HEAVY, HEAVY_SECONDS);
         Figure.Report("play.heavy_frame_p99", heavy.P99, "frames");
         Figure.Report("play.heavy_frame_work", heavy.MostWork, "of the budget");
+        Figure.Report("play.heavy_frame_units", heavy.MostWork * ScriptLimits.MAX_WORK / 1e6, "M units");
         if (heavy.MostWork > HONEST_SHARE)
             throw new InvalidOperationException($"A frame of the heavy level spent {heavy.MostWork:P0} of the budget of its scripts.");
     }

@@ -28,6 +28,9 @@ internal static class ScriptsBenchmark
         var (ours, lua) = (rounds.Min(round => round.Ours.Seconds), rounds.Min(round => round.Lua.Seconds));
         Figure.Report("scripts.nodes", CountNodes(core.NodeInfo, core.Scripts[0][CallbackKind.UpdateParallel]!.Index), "nodes");
         Figure.Report("scripts.time", ours / CALLBACKS * 1e9, "ns");
+        var work = WorkOfOne(core, context);
+        Figure.Report("scripts.work", work, "units");
+        Figure.Report("scripts.time_per_unit", ours / CALLBACKS * 1e9 / work, "ns");
         Figure.Report("scripts.lua", lua / CALLBACKS * 1e9, "ns");
         Figure.Report("scripts.vs_lua", ours / lua, "x");
 
@@ -55,6 +58,17 @@ internal static class ScriptsBenchmark
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         foreach (var value in core.Memory.EntityMemory) sum += value;
         return (seconds, sum);
+    }
+
+    /// <summary>The work that the watchdog is told of for one note's callback.</summary>
+    private static long WorkOfOne(CoreSystem core, PlayModeContext context)
+    {
+        // A lump that fills the check on its own has the context report all that it holds, before and after.
+        context.Spend(Watchdog.WORK_BETWEEN_CHECKS);
+        core.Watchdog.Restart();
+        context.Execute(core.Entities[0]);
+        context.Spend(Watchdog.WORK_BETWEEN_CHECKS);
+        return core.Watchdog.Spent - Watchdog.WORK_BETWEEN_CHECKS;
     }
 
     private static (double Seconds, double Sum) RunLua()
