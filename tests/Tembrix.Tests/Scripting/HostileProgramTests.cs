@@ -93,7 +93,8 @@ public sealed class HostileProgramTests
         var turns = TemporaryMemory[0];
 
         // A turn of the loop is four calls, and four reads of cells or constants.
-        var turnsEach = (int)(shareOfBudget * BUDGET / ENTITIES / (4 * Operation.CALL_WORK + 4 * Operation.READ_WORK));
+        var turnWork = Operation.TURN_WORK + 4 * Operation.CALL_WORK + 4 * Operation.READ_WORK;
+        var turnsEach = (int)(shareOfBudget * BUDGET / ENTITIES / turnWork);
         var loop = Do(turns.Set(0), new Expr("While", turns < turnsEach, turns.Set(turns + 1)));
         rig.Load(EngineOf(new() { UpdateParallel = loop }), PlayRig.Entities(new int[ENTITIES])).Play();
         rig.Runtime.CoreSystem.Watchdog.Budget = BUDGET;

@@ -23,9 +23,12 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
 
     /// <summary>
     /// What a call costs beyond <see cref="CALL_WORK"/> once more than <see cref="SHALLOW_DEPTH"/> calls wait below it:
-    /// their returns are no longer foreseen by the processor, and each one takes about three nanoseconds more.
+    /// their returns are no longer foreseen by the processor, and each one takes about as long again, or longer.
     /// </summary>
-    public const int DEEP_CALL_WORK = 4;
+    public const int DEEP_CALL_WORK = 8;
+
+    /// <summary>What a turn of a loop costs beyond the work of its condition and body: the turn, and the count of it.</summary>
+    public const int TURN_WORK = 8;
 
     /// <summary>Calls within calls up to this depth return where the processor foresees.</summary>
     public const int SHALLOW_DEPTH = 32;

@@ -125,12 +125,13 @@ internal sealed class Resolver
         Work = Operation.CALL_WORK,
     };
 
-    /// <param name="work">The node's work. A loop counts as much again for each turn.</param>
+    /// <param name="work">The node's work. A loop counts as much again for each turn, and the turn too.</param>
     private Operand ToOperand(Node node, Operand[] arguments, long work)
     {
         if (node.IsConstant) return new Operand(node.Value);
         if (node is { Func: Function.Execute, Argc: 1 }) return arguments[0];
-        if (node.Func == Function.While) return new Operand(Operation.Of(node.Func).Evaluate, [new Operand(work), .. arguments]);
+        if (node.Func == Function.While)
+            return new Operand(Operation.Of(node.Func).Evaluate, [new Operand(work + Operation.TURN_WORK), .. arguments]);
         if (_program.FixedTarget(node) is not var (number, index))
             return new Operand(Operation.Of(node.Func).Evaluate, arguments);
 

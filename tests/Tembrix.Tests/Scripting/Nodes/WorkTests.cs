@@ -31,6 +31,7 @@ public sealed class WorkTests
             EaseInOutElastic(Get(21, 0)) => 81
             Mod(Get(21, 0), 1) => 26
             Mod(1e30, Add(Get(21, 0), 1e-30)) => 429
+            While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 104
             If(Get(21, 0), Add(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20), 1) => 10
             """, program =>
         {
