@@ -95,6 +95,12 @@ internal static class EndlessBenchmark
         yield return ("branches", Forever(Sum(300, i => If(Cell(i), value, turn))));
         yield return ("switch", Forever(new Expr("Switch", [value, .. Enumerable.Range(0, 1000).Select(i => (Expr)(i + 1))])));
         yield return ("lookups", Forever(Sum(300, i => new Expr("HasSkinSprite", Cell(i)))));
+
+        // Requests that are refused, or that ask for nothing, and so meet no limit of commands.
+        Expr[] corners = [.. Enumerable.Range(0, 8).Select(i => Cell(i) + i)];
+        yield return ("unknown_sprites", Forever(Repeat(100, i => new Expr("Draw", [Cell(i) + 1000, .. corners, 0, 1]))));
+        yield return ("empty_strips", Forever(Repeat(100, i => new Expr("DrawCurvedLR", [PlayRig.SPRITE, .. corners, 0, 1, Cell(i)]))));
+        yield return ("unknown_scripts", Forever(Repeat(100, i => new Expr("Spawn", Cell(i) + 1000))));
     }
 
     private static Expr Sum(int terms, Func<int, Expr> term) => new("Add", [.. Enumerable.Range(0, terms).Select(term)]);

@@ -123,7 +123,7 @@ internal static class Arithmetic
         double angle = a[0].Read(c);
         if (Math.Abs(angle) >= Operation.HUGE_ANGLE) c.Spend(Operation.HUGE_ANGLE_WORK);
         return (float)function(angle);
-    }, Operation.MATH_WORK);
+    }, Operation.TRIG_WORK);
 
     private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.EASE_WORK);
 

@@ -32,8 +32,13 @@ internal static class Drawing
         Sprite.FromRect(
             a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c), a[5].Read(c), a[6].Read(c), a[7].Read(c), a[8].Read(c));
 
-    private static Sprite? FindSprite(Operand[] a, PlayModeContext c) =>
-        c.Items.Sprites.TryGetValue(a[0].Read(c), out var sprite) && c.Commands is not null ? sprite : null;
+    private static Sprite? FindSprite(Operand[] a, PlayModeContext c)
+    {
+        if (c.Items.Sprites.TryGetValue(a[0].Read(c), out var sprite) && c.Commands is not null) return sprite;
+
+        c.Spend(Operation.REFUSED_WORK);
+        return null;
+    }
 
     /// <summary>An upright strip runs between the left and right edges, any other between the bottom and top edges.</summary>
     private static Operation Curved(bool isUpright, bool bendsFirst, bool bendsSecond) =>
@@ -43,6 +48,7 @@ internal static class Drawing
 
             var whole = new RenderCommand(sprite.UV, sprite.Transform(ReadCorners(a, c)), a[Z].Read(c), a[ALPHA].Read(c));
             var segments = Math.Min(ScriptMath.ToInteger(a[SEGMENTS].Read(c)), ScriptLimits.MAX_SEGMENTS);
+            if (segments <= 0) c.Spend(Operation.EMPTY_STRIP_WORK);
             var control = new Vector2(a[CONTROL_POINTS].Read(c), a[CONTROL_POINTS + 1].Read(c));
             var lastControl = bendsFirst && bendsSecond
                 ? new Vector2(a[CONTROL_POINTS + 2].Read(c), a[CONTROL_POINTS + 3].Read(c))

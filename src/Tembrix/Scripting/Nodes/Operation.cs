@@ -45,12 +45,15 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     /// </summary>
     public const int MATH_WORK = 24;
 
+    /// <summary>A sine, cosine or tangent: up to thirty nanoseconds, on a busy machine.</summary>
+    public const int TRIG_WORK = 48;
+
     /// <summary>Easing takes a power, and the elastic curves a sine as well: up to fifty nanoseconds.</summary>
     public const int EASE_WORK = 80;
 
     /// <summary>
     /// What a sine, cosine or tangent of an angle of at least <see cref="HUGE_ANGLE"/> costs beyond its
-    /// <see cref="MATH_WORK"/>: bringing it into range takes up to sixty nanoseconds.
+    /// <see cref="TRIG_WORK"/>: bringing it into range takes up to sixty nanoseconds.
     /// </summary>
     public const int HUGE_ANGLE_WORK = 96;
 
@@ -62,6 +65,15 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     /// a time, three quarters of a nanosecond each, so that one of a huge value by a tiny one takes two hundred.
     /// </summary>
     public const int REMAINDER_DIGIT_WORK = 2;
+
+    /// <summary>
+    /// A draw or spawn that asks for what does not exist, or that comes before there is a frame to draw in: what it took
+    /// to find that out, with a lookup. What is carried out is bounded by the limit of its kind of command instead.
+    /// </summary>
+    public const int REFUSED_WORK = 24;
+
+    /// <summary>A curved draw of no segments, which draws nothing but still sets its sprite in place: up to sixty nanoseconds.</summary>
+    public const int EMPTY_STRIP_WORK = 96;
 
     /// <summary>Whether a loaded item has an id: a lookup in a table of them, of about seven nanoseconds.</summary>
     public const int LOOKUP_WORK = 16;

@@ -72,6 +72,7 @@ internal static class Requests
 
         // A script that does not exist spawns nothing.
         if ((uint)command.Script < c.ScriptCount) c.Send(commands.Spawn, command);
+        else c.Spend(Operation.REFUSED_WORK);
         return 0;
     }
 
@@ -80,7 +81,11 @@ internal static class Requests
         if (c.Commands is not { } commands) return 0;
 
         var effect = a[0].Read(c);
-        if (!c.Items.ParticleEffectIds.Contains(effect)) return 0;
+        if (!c.Items.ParticleEffectIds.Contains(effect))
+        {
+            c.Spend(Operation.REFUSED_WORK);
+            return 0;
+        }
 
         var instance = 1 + Xorshift.NextFloat(ref c.RandomState);
         c.Send(commands.SpawnParticleEffect, new(effect, Drawing.ReadCorners(a, c), a[9].Read(c), a[10].Read(c) != 0, instance));

@@ -24,14 +24,17 @@ public sealed class WorkTests
             Get(Get(21, 0), 0) => 130
             Set(12, Get(21, 0), 1) => 131
             HasSkinSprite(Get(21, 0)) => 17
-            Sin(Get(21, 0)) => 25
-            Sin(Add(Get(21, 0), 1e30)) => 126
+            Sin(Get(21, 0)) => 49
+            Sin(Add(Get(21, 0), 1e30)) => 150
             Arctan2(Get(21, 0), 1) => 50
             Power(Get(21, 0), 2, 3) => 51
             EaseInOutElastic(Get(21, 0)) => 81
             Mod(Get(21, 0), 1) => 26
             Mod(1e30, Add(Get(21, 0), 1e-30)) => 429
-            While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 104
+            Draw(1000, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1) => 39
+            DrawCurvedLR(7, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1, 0, 0, 0, 0, 0) => 116
+            Spawn(1000) => 29
+                        While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 104
             If(Get(21, 0), Add(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20), 1) => 10
             """, program =>
         {
