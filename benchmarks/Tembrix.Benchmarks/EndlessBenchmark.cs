@@ -71,6 +71,7 @@ internal static class EndlessBenchmark
         yield return ("subnormal", Forever(Sum(100, i => (Cell(i) + 1e-40f) * 1e30f)));
         yield return ("subnormal_chain", Forever(Enumerable.Range(0, 100).Aggregate(Cell(3) + 1e-40f, (inner, _) => inner * 1.0001f)));
         yield return ("normal_chain", Forever(Enumerable.Range(0, 100).Aggregate(Cell(3) + 1f, (inner, _) => inner * 1.0001f)));
+        yield return ("note", Forever(Repeat(4, _ => NoteCallback.Create(notes: 64).UpdateParallel!)));
         yield return ("constants", Forever(new Expr("Add", [value, .. Enumerable.Repeat<Expr>(1, 1000)])));
 
         // Functions of the maths library at their slowest.

@@ -6,7 +6,7 @@ namespace Tembrix.Scripting.Nodes;
 /// <remarks>
 /// In the tables of operations, <c>a</c> stands for the arguments and <c>c</c> for the context.
 /// <para>
-/// Work is counted in units of about a nanosecond of one core: a constant or a fixed cell, which is read in place, costs
+/// Work is counted in units of up to a nanosecond of one core: a constant or a fixed cell, which is read in place, costs
 /// one, and everything else is weighed against it. The weights come from <c>./bench.sh endless</c>, which times loops
 /// that never end, each made of as much of one kind of node as it can hold, until their work stops them. A weight is a
 /// little above what its kind costs where it costs the most, so that no kind of loop runs longer than the budget says.
