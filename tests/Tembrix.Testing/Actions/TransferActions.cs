@@ -14,12 +14,15 @@ public static class TransferActions
         return collection;
     }
 
-    /// <summary>Saves an item of the sample server into the first collection, from whatever screen is showing.</summary>
+    /// <summary>
+    /// Saves an item of the sample server into the first collection, from whatever screen is showing, and waits for the list
+    /// to be written, as a user who has seen the save succeed may then quit or find the file.
+    /// </summary>
     public static T Save<T>(this TestApp app, T item) where T : class, IAPIItem, new()
     {
         var saver = new ItemSaver(new CustomServerAPI("", app.Server.Address), app.Open(ItemLoader<T>.Template));
         var entry = app.Await(saver.Save(ItemKind.Of<T>(), item.Name));
-        App.CollectionManager.AddOrReplace(0, entry);
+        app.Await(App.CollectionManager.AddOrReplace(0, entry));
         app.GoBack();
         return entry.Item;
     }
