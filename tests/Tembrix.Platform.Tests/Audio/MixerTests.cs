@@ -7,6 +7,7 @@ public sealed class MixerTests
     private static readonly AudioClip Tone = Sounds.Tone(440, 1).ToClip();
 
     private const int NOISE_FREQUENCY = 8000;
+    private const string NOISE_FILE = "song.pcm";
 
     private readonly Mixer _mixer;
     private readonly SimulatedAudioDevice _device = new();
@@ -200,11 +201,9 @@ public sealed class MixerTests
     public void A_streamed_clip_plays_sample_for_sample_as_the_same_clip_in_memory(double offset, double rate, bool loops)
     {
         using var folder = new TemporaryFolder();
-        var path = Path.Combine(folder.Path, "song.pcm");
-        var pcm = WriteNoise(path);
-        using var streamed = AudioClip.Stream(path, channels: 1, NOISE_FREQUENCY);
+        using var streamed = StreamNoise(folder, out var inMemory);
 
-        var heard = new[] { new AudioClip(pcm, 1, NOISE_FREQUENCY), streamed }.Select(clip =>
+        var heard = new[] { inMemory, streamed }.Select(clip =>
         {
             var device = new SimulatedAudioDevice { RateError = 200e-6, Jitter = 0.003 };
             var recording = device.Record();
@@ -217,7 +216,7 @@ public sealed class MixerTests
             return recording.Samples();
         }).ToList();
 
-        Assert.True(streamed.IsStreamed && !File.Exists(path));
+        Assert.True(streamed.IsStreamed && !File.Exists(Path.Combine(folder.Path, NOISE_FILE)));
         Assert.InRange(heard[1].Max(), 0.1, 1);
         Assert.Equal(heard[0], heard[1]);
     }
@@ -228,13 +227,11 @@ public sealed class MixerTests
     public void A_streamed_voice_that_joins_late_is_heard_from_its_first_block(double late, double rate, bool loops)
     {
         using var folder = new TemporaryFolder();
-        var path = Path.Combine(folder.Path, "song.pcm");
-        var pcm = WriteNoise(path);
-        using var streamed = AudioClip.Stream(path, channels: 1, NOISE_FREQUENCY);
+        using var streamed = StreamNoise(folder, out var inMemory);
 
         // The blocks are mixed straight after the start, as on a busy machine, before the reader has had a turn: what they
         // need must be read by then. A fifth of a second stays within what is read ahead.
-        var heard = new[] { new AudioClip(pcm, 1, NOISE_FREQUENCY), streamed }.Select(clip =>
+        var heard = new[] { inMemory, streamed }.Select(clip =>
         {
             var (mixer, block, now) = (new Mixer(), new float[Mixer.BUFFER_FRAMES * Mixer.CHANNELS], 10.0);
             var samples = new List<float>();
@@ -274,13 +271,18 @@ public sealed class MixerTests
         Assert.True(isHeldWhilePlaying && SpinWait.SpinUntil(() => clip.File.IsClosed, TimeSpan.FromSeconds(10)));
     }
 
-    /// <summary>Writes two minutes of noise, so that a single frame out of place would be seen, and gives its samples.</summary>
-    private static byte[] WriteNoise(string path)
+    /// <summary>
+    /// Writes two minutes of noise into the folder, so that a single frame out of place would be seen, and streams it from
+    /// there; gives the same noise held in memory as well.
+    /// </summary>
+    private static AudioClip StreamNoise(TemporaryFolder folder, out AudioClip inMemory)
     {
+        var path = Path.Combine(folder.Path, NOISE_FILE);
         var pcm = new byte[NOISE_FREQUENCY * 120 * sizeof(short)];
         new Random(1).NextBytes(pcm);
         File.WriteAllBytes(path, pcm);
-        return pcm;
+        inMemory = new AudioClip(pcm, 1, NOISE_FREQUENCY);
+        return AudioClip.Stream(path, channels: 1, NOISE_FREQUENCY);
     }
 
     private static void AssertTimes(IEnumerable<double> expected, List<double> actual, double tolerance) =>
