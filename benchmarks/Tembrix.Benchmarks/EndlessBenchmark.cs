@@ -26,14 +26,17 @@ internal static class EndlessBenchmark
     public static void Run()
     {
         using var rig = new PlayRig();
-        foreach (var (name, loop) in Loops())
-        {
-            var core = rig.Load(NodeProgram.Build((new Behaviour { UpdateSequential = loop }, false)),
-                PlayRig.Entities(new int[ScriptLimits.MAX_ENTITIES])).CoreSystem;
-            var context = new PlayModeContext(core, CallbackKind.UpdateSequential, worker: 0);
-            var seconds = Enumerable.Range(0, ROUNDS).Select(_ => TimeToStop(core.Watchdog, context, core.Entities[0])).Order();
-            Figure.Report($"endless.{name}", seconds.ElementAt(ROUNDS / 2), "s");
-        }
+        foreach (var (name, variants) in Loops().Select(loop => (loop.Name, new[] { loop.Loop })).Concat(Chains()))
+            Figure.Report($"endless.{name}", variants.Max(loop => MedianTimeToStop(rig, loop)), "s");
+    }
+
+    private static double MedianTimeToStop(PlayRig rig, Expr loop)
+    {
+        var core = rig.Load(NodeProgram.Build((new Behaviour { UpdateSequential = loop }, false)),
+            PlayRig.Entities(new int[ScriptLimits.MAX_ENTITIES])).CoreSystem;
+        var context = new PlayModeContext(core, CallbackKind.UpdateSequential, worker: 0);
+        var seconds = Enumerable.Range(0, ROUNDS).Select(_ => TimeToStop(core.Watchdog, context, core.Entities[0])).Order();
+        return seconds.ElementAt(ROUNDS / 2);
     }
 
     private static double TimeToStop(Watchdog watchdog, PlayModeContext context, ActiveEntity entity)
@@ -102,6 +105,28 @@ internal static class EndlessBenchmark
         yield return ("unknown_sprites", Forever(Repeat(100, i => new Expr("Draw", [Cell(i) + 1000, .. corners, 0, 1]))));
         yield return ("empty_strips", Forever(Repeat(100, i => new Expr("DrawCurvedLR", [PlayRig.SPRITE, .. corners, 0, 1, Cell(i)]))));
         yield return ("unknown_scripts", Forever(Repeat(100, i => new Expr("Spawn", Cell(i) + 1000))));
+    }
+
+    /// <summary>
+    /// For each pure function, a loop of chains of its calls, each call an argument of the next and so waiting for it.
+    /// There is a loop for each place that the inner call can take, and the slowest of them is reported. The chains are
+    /// shallower than the calls that the processor foresees, as those deeper count more.
+    /// </summary>
+    private static IEnumerable<(string Name, Expr[] Variants)> Chains()
+    {
+        const int LINKS = 25, CHAINS = 4;
+        foreach (var function in Node.EveryFunction.Where(function => Arithmetic.Find(function) is not null))
+        {
+            var (name, arity) = (Node.NameOf(function), Arithmetic.IsVariadic(function) ? 2 : Operation.Of(function).Arity);
+
+            // The other arguments are computed, so that nothing is folded beforehand.
+            Expr Link(Expr inner, int place) =>
+                new(name, [.. Enumerable.Range(0, arity).Select(i => i == place ? inner : Scratch[2 + i] + 0.5f)]);
+            Expr Chain(int start, int place) =>
+                Enumerable.Range(0, LINKS).Aggregate((Expr)Scratch[start], (inner, _) => Link(inner, place));
+            Expr Loop(int place) => new("While", 1, Repeat(CHAINS, chain => Chain(10 + chain, place)));
+            yield return ($"chain.{name}", [.. Enumerable.Range(0, arity).Select(Loop)]);
+        }
     }
 
     private static Expr Sum(int terms, Func<int, Expr> term) => new("Add", [.. Enumerable.Range(0, terms).Select(term)]);

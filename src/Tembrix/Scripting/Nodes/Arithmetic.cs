@@ -17,39 +17,32 @@ internal static class Arithmetic
 
     public static Operation? Find(Function function) => function switch
     {
-        // Most have two arguments, which are read without a loop: a running result that outlives a call waits in memory.
+        // Most have two arguments, which get an evaluator of their own: a running result that outlives a call waits in
+        // memory, and an evaluator that needs fewer registers has less to save and restore.
         Function.Add => new(1, (a, c) =>
         {
-            if (a.Length == 2) return 0f + a[0].Read(c) + a[1].Read(c);
-
             var sum = 0f;
             foreach (ref readonly var term in a.AsSpan()) sum += term.Read(c);
             return sum;
-        }),
+        }, OfTwo: (a, c) => 0f + a[0].Read(c) + a[1].Read(c)),
         Function.Subtract => new(1, (a, c) =>
         {
-            if (a.Length == 2) return a[0].Read(c) - a[1].Read(c);
-
             var difference = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) difference -= a[i].Read(c);
             return difference;
-        }),
+        }, OfTwo: (a, c) => a[0].Read(c) - a[1].Read(c)),
         Function.Multiply => new(1, (a, c) =>
         {
-            if (a.Length == 2) return a[0].Read(c) * a[1].Read(c);
-
             var product = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) product *= a[i].Read(c);
             return product;
-        }),
+        }, OfTwo: (a, c) => a[0].Read(c) * a[1].Read(c)),
         Function.Divide => new(1, (a, c) =>
         {
-            if (a.Length == 2) return a[0].Read(c) / a[1].Read(c);
-
             var quotient = a[0].Read(c);
             for (var i = 1; i < a.Length; i++) quotient /= a[i].Read(c);
             return quotient;
-        }),
+        }, Operation.DIVIDE_WORK, (a, c) => a[0].Read(c) / a[1].Read(c)),
         Function.Mod => new(1, (a, c) =>
         {
             var remainder = a[0].Read(c);
@@ -69,12 +62,12 @@ internal static class Arithmetic
             return power;
         }, Operation.MATH_WORK),
 
-        Function.Equal => new(2, (a, c) => Truth(a[0].Read(c) == a[1].Read(c))),
-        Function.NotEqual => new(2, (a, c) => Truth(a[0].Read(c) != a[1].Read(c))),
-        Function.Greater => new(2, (a, c) => Truth(a[0].Read(c) > a[1].Read(c))),
-        Function.GreaterOr => new(2, (a, c) => Truth(a[0].Read(c) >= a[1].Read(c))),
-        Function.Less => new(2, (a, c) => Truth(a[0].Read(c) < a[1].Read(c))),
-        Function.LessOr => new(2, (a, c) => Truth(a[0].Read(c) <= a[1].Read(c))),
+        Function.Equal => new(2, (a, c) => Truth(a[0].Read(c) == a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.NotEqual => new(2, (a, c) => Truth(a[0].Read(c) != a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.Greater => new(2, (a, c) => Truth(a[0].Read(c) > a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.GreaterOr => new(2, (a, c) => Truth(a[0].Read(c) >= a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.Less => new(2, (a, c) => Truth(a[0].Read(c) < a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.LessOr => new(2, (a, c) => Truth(a[0].Read(c) <= a[1].Read(c)), Operation.COMPARE_WORK),
         Function.Not => new(1, (a, c) => Truth(a[0].Read(c) == 0)),
 
         Function.Abs => new(1, (a, c) => MathF.Abs(a[0].Read(c))),
@@ -103,13 +96,18 @@ internal static class Arithmetic
 
         Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
         Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
-        Function.LerpClamped => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), Saturate(a[2].Read(c)))),
-        Function.Unlerp => new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
-        Function.UnlerpClamped => new(3, (a, c) => Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)))),
-        Function.Remap => new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
+        Function.LerpClamped =>
+            new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), Saturate(a[2].Read(c)))),
+        Function.Unlerp => new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK),
+        Function.UnlerpClamped =>
+            new(3, (a, c) => Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))), Operation.DIVIDE_WORK),
+        Function.Remap =>
+            new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)), Operation.REMAP_WORK),
         Function.RemapClamped =>
-            new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c))),
-        Function.Smoothstep => new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))))),
+            new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)),
+                Operation.REMAP_WORK),
+        Function.Smoothstep =>
+            new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)))), Operation.DIVIDE_WORK),
 
         _ when EasingOf(function) is var curve and > 0 => Eased(Easing.IndexToFunction(curve)),
         _ => null,

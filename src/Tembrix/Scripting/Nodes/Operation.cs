@@ -13,13 +13,28 @@ namespace Tembrix.Scripting.Nodes;
 /// </para>
 /// </remarks>
 /// <param name="Work">What an evaluation of the node itself costs, its arguments apart.</param>
-internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Operation.CALL_WORK)
+/// <param name="OfTwo">Evaluates a node of exactly two arguments, if that can be done faster.</param>
+internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Operation.CALL_WORK, Evaluator? OfTwo = null)
 {
     /// <summary>A constant or a fixed cell, which its user reads in place, without a call.</summary>
     public const int READ_WORK = 1;
 
     /// <summary>A call of the plainest kind, such as an addition: two or three nanoseconds.</summary>
     public const int CALL_WORK = 4;
+
+    /// <summary>
+    /// A call that divides, such as a division or an interpolation back from a value: a quotient takes three or four
+    /// nanoseconds to be ready for what waits for it.
+    /// </summary>
+    public const int DIVIDE_WORK = 8;
+
+    /// <summary>
+    /// A comparison. Its truth is turned into a number, which keeps what waits for it waiting as long as two additions.
+    /// </summary>
+    public const int COMPARE_WORK = 8;
+
+    /// <summary>A value carried from one range into another: a division, and a blend of values that waits for it.</summary>
+    public const int REMAP_WORK = DIVIDE_WORK + CALL_WORK;
 
     /// <summary>
     /// What a call costs beyond <see cref="CALL_WORK"/> once more than <see cref="SHALLOW_DEPTH"/> calls wait below it:
@@ -94,6 +109,9 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     private static readonly Operation?[] ByFunction = Array.ConvertAll([.. EveryFunction], function =>
         ControlFlow.Find(function) ?? Arithmetic.Find(function) ?? MemoryAccess.Find(function) ??
         Drawing.Find(function) ?? Requests.Find(function));
+
+    /// <summary>The evaluator for a node of so many arguments, its missing ones included.</summary>
+    public Evaluator EvaluatorFor(int arguments) => arguments == 2 && OfTwo is { } ofTwo ? ofTwo : Evaluate;
 
     public static Operation Of(Function function) =>
         ByFunction[(int)function] ?? throw new ArgumentException("A constant has no operation.", nameof(function));

@@ -133,7 +133,7 @@ internal sealed class Resolver
         if (node.Func == Function.While)
             return new Operand(Operation.Of(node.Func).Evaluate, [new Operand(work + Operation.TURN_WORK), .. arguments]);
         if (_program.FixedTarget(node) is not var (number, index))
-            return new Operand(Operation.Of(node.Func).Evaluate, arguments);
+            return new Operand(Operation.Of(node.Func).EvaluatorFor(arguments.Length), arguments);
 
         var block = Blocks.Parse(number);
         if ((uint)index >= (uint)_context.LengthOf(block)) return new Operand(0);
@@ -141,7 +141,7 @@ internal sealed class Resolver
         var cell = new Operand(block, index);
         return node.Func is Function.Get or Function.GetShifted
             ? cell
-            : new Operand(MemoryAccess.SetCell, [cell, arguments[Operation.Of(node.Func).Arity - 1]]);
+            : cell.Writing(arguments[Operation.Of(node.Func).Arity - 1]);
     }
 
     private void NoteSpawn(float? script)

@@ -161,6 +161,9 @@ public sealed class EvaluatorTests
             SetShifted(@3, @1, @2, @4) => 0 after 3124
             Set(@8, @1, @2) => 0 after 8
             Set(@4, @8, @2) => 0 after 48
+            Set(21, 0, @2) => 0 after 2
+            Set(50, 0, @2) => 0 after 0
+            SetShifted(50, 0, 1, @2) => 0 after 0
             Draw(@6, @1) => 0 after 6
             DrawCurvedLR(@7, @1, 0, 0, 0, 0, 0, 0, @2, @3, @4, @0, 0, 0, 0, @5) => 0 after 7123405
             SpawnParticleEffect(@8, @1) => 0 after 8

@@ -19,6 +19,8 @@ public sealed class WorkTests
             Set(21, 0, 5) => 5
             Add(Get(21, 0), 2) => 6
             Add(Get(21, 0), 2, 3, 4) => 24
+            Divide(Get(21, 0), 3) => 10
+            Smoothstep(0, 2, Get(21, 0)) => 11
             Get(0, Get(21, 0)) => 26
             Get(11, Get(21, 0)) => 130
             Get(Get(21, 0), 0) => 130
@@ -34,7 +36,7 @@ public sealed class WorkTests
             Draw(1000, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1) => 39
             DrawCurvedLR(7, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1, 0, 0, 0, 0, 0) => 116
             Spawn(1000) => 29
-                        While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 104
+            While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 120
             If(Get(21, 0), Add(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20), 1) => 10
             """, program =>
         {
