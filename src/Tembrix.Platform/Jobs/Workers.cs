@@ -18,6 +18,9 @@ public static class Workers
     private static readonly Lock _turn = new();
     private static ManualResetEventSlim[]? _alarms;
 
+    /// <summary>Set by whoever finishes the last batch of the running job.</summary>
+    private static readonly ManualResetEventSlim _finished = new(false, spinCount: 0);
+
     // The running job. A worker reads it only while it holds a batch, and the job can't end before that batch has.
     private static JobStep? _step;
     private static int _stepCount;
@@ -48,9 +51,14 @@ public static class Workers
             Publish(count, batchSize, step);
             RunBatches(0);
 
-            // Only batches in progress are waited for, never a worker that is still waking up.
-            var spinner = new SpinWait();
-            while (Volatile.Read(ref _unfinishedBatches) > 0) spinner.SpinOnce(sleep1Threshold: -1);
+            // Only batches in progress are waited for, never a worker that is still waking up. The caller spins while
+            // they are likely to end soon, and then sleeps, so that a long batch has a busy machine's cores to itself.
+            var (spinner, start) = (new SpinWait(), Stopwatch.GetTimestamp());
+            while (!_finished.IsSet)
+            {
+                if (Stopwatch.GetElapsedTime(start) > _wakefulness) _finished.Wait();
+                else spinner.SpinOnce(sleep1Threshold: -1);
+            }
 
             _step = null;
             if (Interlocked.Exchange(ref _failure, null) is { } failure) ExceptionDispatchInfo.Throw(failure);
@@ -61,6 +69,7 @@ public static class Workers
     {
         _alarms ??= [.. Enumerable.Range(1, Count - 1).Select(StartWorker)];
         (_step, _stepCount, _batchSize) = (step, count, batchSize);
+        _finished.Reset();
         _unfinishedBatches = _batchCount = (count - 1) / batchSize + 1;
         Interlocked.Exchange(ref _unclaimedBatches, _batchCount);
     }
@@ -109,7 +118,7 @@ public static class Workers
             if (Interlocked.CompareExchange(ref _unclaimedBatches, unclaimed - 1, unclaimed) != unclaimed) continue;
             if (unclaimed > 1) WakeFollowers(worker);
             if (Volatile.Read(ref _failure) is null) RunBatch(_batchCount - unclaimed, worker);
-            Interlocked.Decrement(ref _unfinishedBatches);
+            if (Interlocked.Decrement(ref _unfinishedBatches) == 0) _finished.Set();
         }
     }
 

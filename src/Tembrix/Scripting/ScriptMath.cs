@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Tembrix.Scripting;
 
 /// <summary>The rules for script values where they differ from C#'s own casts, <c>Math.Min</c> and <c>Math.Max</c>.</summary>
@@ -16,11 +18,27 @@ public static class ScriptMath
 
     public static float Truth(bool condition) => condition ? 1 : 0;
 
-    /// <summary>A NaN on one side gives the other side.</summary>
-    public static float Min(float x, float y) => x < y || float.IsNaN(y) ? x : y;
+    // Comparisons that give 1 or 0 as a float. They compare in the processor's float registers and mask a one, as a
+    // truth turned into a float waits several times as long for what it was computed from. NaN compares as C# has it.
+    public static float IsEqual(float x, float y) => Truth(Vector128.Equals(Scalar(x), Scalar(y)));
+    public static float IsNotEqual(float x, float y) => 1 - IsEqual(x, y);
+    public static float IsLess(float x, float y) => Truth(Vector128.LessThan(Scalar(x), Scalar(y)));
+    public static float IsLessOrEqual(float x, float y) => Truth(Vector128.LessThanOrEqual(Scalar(x), Scalar(y)));
+    public static float IsGreater(float x, float y) => IsLess(y, x);
+    public static float IsGreaterOrEqual(float x, float y) => IsLessOrEqual(y, x);
 
-    /// <summary>A NaN on one side gives the other side.</summary>
-    public static float Max(float x, float y) => x > y || float.IsNaN(y) ? x : y;
+    /// <summary>1, -1 or 0, also for NaN and for both zeros.</summary>
+    public static float Sign(float x) => IsGreater(x, 0) - IsLess(x, 0);
+
+    /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>
+    /// <remarks>
+    /// Chosen by masks, without a branch: chained choices that a branch predictor can't foresee would take several times as
+    /// long as those it can.
+    /// </remarks>
+    public static float Min(float x, float y) => Choose(Vector128.LessThan(Scalar(x), Scalar(y)), x, y);
+
+    /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>
+    public static float Max(float x, float y) => Choose(Vector128.GreaterThan(Scalar(x), Scalar(y)), x, y);
 
     public static float Clamp(float x, float low, float high) => Max(Min(x, high), low);
 
@@ -30,4 +48,17 @@ public static class ScriptMath
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     public static float Unlerp(float a, float b, float x) => (x - a) / (b - a);
+
+    private static Vector128<float> Scalar(float x) => Vector128.CreateScalarUnsafe(x);
+
+    /// <summary>x where the mask is set or y is NaN, and y anywhere else.</summary>
+    private static float Choose(Vector128<float> mask, float x, float y)
+    {
+        var second = Scalar(y);
+        var isFirst = mask | ~Vector128.Equals(second, second);
+        return Vector128.ConditionalSelect(isFirst, Scalar(x), second).ToScalar();
+    }
+
+    /// <summary>1 where the mask is set in its first lane, and 0 where it is not.</summary>
+    private static float Truth(Vector128<float> mask) => (mask & Vector128.CreateScalar(1f)).ToScalar();
 }

@@ -50,6 +50,35 @@ public sealed class WorkersTests
     }
 
     [Fact]
+    public void The_caller_sleeps_while_a_long_batch_runs_on_another_worker()
+    {
+        // Time on a core is kept for each thread on Linux alone.
+        if (Workers.Count < 2 || !ThreadClock.IsThreadTime) return;
+
+        var calledFrom = Environment.CurrentManagedThreadId;
+        using var taken = new ManualResetEventSlim();
+        var used = TimeSpan.Zero;
+
+        // The caller's batch lasts until another worker has taken the other one, which then runs for a while.
+        Workers.For(2, 1, (_, _) =>
+        {
+            if (Environment.CurrentManagedThreadId == calledFrom)
+            {
+                Assert.True(taken.Wait(TimeSpan.FromSeconds(30)));
+                used = ThreadClock.Now;
+            }
+            else
+            {
+                taken.Set();
+                Thread.Sleep(300);
+            }
+        });
+
+        var spent = ThreadClock.Now - used;
+        Assert.True(spent < TimeSpan.FromMilliseconds(100), $"The caller spent {spent} on a core while it waited.");
+    }
+
+    [Fact]
     public void Starting_a_job_allocates_nothing()
     {
         JobStep step = static (_, _) => { };

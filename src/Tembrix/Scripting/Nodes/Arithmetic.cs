@@ -62,16 +62,16 @@ internal static class Arithmetic
             return power;
         }, Operation.MATH_WORK),
 
-        Function.Equal => new(2, (a, c) => Truth(a[0].Read(c) == a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.NotEqual => new(2, (a, c) => Truth(a[0].Read(c) != a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Greater => new(2, (a, c) => Truth(a[0].Read(c) > a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.GreaterOr => new(2, (a, c) => Truth(a[0].Read(c) >= a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Less => new(2, (a, c) => Truth(a[0].Read(c) < a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.LessOr => new(2, (a, c) => Truth(a[0].Read(c) <= a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Not => new(1, (a, c) => Truth(a[0].Read(c) == 0)),
+        Function.Equal => new(2, (a, c) => IsEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.NotEqual => new(2, (a, c) => IsNotEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.Greater => new(2, (a, c) => IsGreater(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.GreaterOr => new(2, (a, c) => IsGreaterOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.Less => new(2, (a, c) => IsLess(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.LessOr => new(2, (a, c) => IsLessOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
+        Function.Not => new(1, (a, c) => IsEqual(a[0].Read(c), 0)),
 
         Function.Abs => new(1, (a, c) => MathF.Abs(a[0].Read(c))),
-        Function.Sign => new(1, (a, c) => a[0].Read(c) switch { > 0 => 1, < 0 => -1, _ => 0 }),
+        Function.Sign => new(1, (a, c) => Sign(a[0].Read(c))),
         Function.Min => new(2, (a, c) => Min(a[0].Read(c), a[1].Read(c))),
         Function.Max => new(2, (a, c) => Max(a[0].Read(c), a[1].Read(c))),
         Function.Ceil => new(1, (a, c) => MathF.Ceiling(a[0].Read(c))),
@@ -123,7 +123,8 @@ internal static class Arithmetic
         return (float)function(angle);
     }, Operation.TRIG_WORK);
 
-    private static Operation Eased(Func<float, float> ease) => new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.EASE_WORK);
+    private static Operation Eased(Func<float, float> ease) =>
+        new(1, (a, c) => ease(Saturate(a[0].Read(c))), Operation.EASE_WORK);
 
     /// <summary>A remainder takes longer the more the dividend's exponent exceeds the divisor's.</summary>
     private static long RemainderWork(float dividend, float divisor) =>

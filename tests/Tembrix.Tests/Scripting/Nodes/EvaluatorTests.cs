@@ -31,6 +31,9 @@ public sealed class EvaluatorTests
             Add(Less(2, 2), Multiply(10, Less(1, 2)), Multiply(100, LessOr(2, 2)), LessOr(NaN, 0)) => 110
             Not(NaN) => 0
             Not(-0) => 1
+            Add(Equal(-0, 0), Multiply(10, NotEqual(-0, 0)), Multiply(100, Less(-Infinity, Infinity))) => 101
+            Sign(-0) => 0
+            Sign(-Infinity) => -1
             Abs(-2) => 2
             Sign(NaN) => 0
             Sign(-0.1) => -1
