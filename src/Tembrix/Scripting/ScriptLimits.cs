@@ -24,9 +24,9 @@ public static class ScriptLimits
     /// <summary>
     /// Work that the callbacks of one frame, or of one step of the load, may do together, in the units of
     /// <see cref="Nodes.Operation"/>: each about a nanosecond of one core, or less. The heaviest frame of a level of 100,000
-    /// entities alive at once does 24 million, under a tenth of this. A loop that never ends, of any kind that
-    /// <c>./bench.sh endless</c> times, does it within a quarter of a second of one core. The slowest is plain arithmetic
-    /// on cells, each step waiting for the one before, as in an honest note's callback.
+    /// entities alive at once does 24 million, under a tenth of this. A loop that never ends, of the kinds that
+    /// <c>./bench.sh endless</c> times, does it in 0.03 to 0.3 s of one core. The slowest are chains of calls, each
+    /// waiting for the value of the one before; a loop of an honest note's callback takes 0.17 s.
     /// </summary>
     public const long MAX_WORK = 250_000_000;
 
