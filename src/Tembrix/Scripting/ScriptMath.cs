@@ -31,10 +31,7 @@ public static class ScriptMath
     public static float Sign(float x) => IsGreater(x, 0) - IsLess(x, 0);
 
     /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>
-    /// <remarks>
-    /// Chosen by masks, without a branch: chained choices that a branch predictor can't foresee would take several times as
-    /// long as those it can.
-    /// </remarks>
+    /// <remarks>Chosen by masks, without a branch, so that what a choice costs does not depend on the values.</remarks>
     public static float Min(float x, float y) => Choose(Vector128.LessThan(Scalar(x), Scalar(y)), x, y);
 
     /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>

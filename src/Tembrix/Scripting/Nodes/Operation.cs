@@ -29,9 +29,7 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     /// </summary>
     public const int DIVIDE_WORK = 8;
 
-    /// <summary>
-    /// A comparison. Its truth is turned into a number, which keeps what waits for it waiting as long as two additions.
-    /// </summary>
+    /// <summary>A comparison, and the mask that makes its truth 1 or 0: what waits for it waits as long as for two additions.</summary>
     public const int COMPARE_WORK = 8;
 
     /// <summary>A value carried from one range into another: a division, and a blend of values that waits for it.</summary>
