@@ -62,25 +62,34 @@ internal static class Arithmetic
             return power;
         }, Operation.MATH_WORK),
 
-        Function.Equal => new(2, (a, c) => IsEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.NotEqual => new(2, (a, c) => IsNotEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Greater => new(2, (a, c) => IsGreater(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.GreaterOr => new(2, (a, c) => IsGreaterOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Less => new(2, (a, c) => IsLess(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.LessOr => new(2, (a, c) => IsLessOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK),
-        Function.Not => new(1, (a, c) => IsEqual(a[0].Read(c), 0)),
+        Function.Equal =>
+            new(2, (a, c) => IsEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK) { Scalar = Masked(IsEqual) },
+        Function.NotEqual =>
+            new(2, (a, c) => IsNotEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK) { Scalar = Masked(IsNotEqual) },
+        Function.Greater =>
+            new(2, (a, c) => IsGreater(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK) { Scalar = Masked(IsGreater) },
+        Function.GreaterOr => new(2, (a, c) => IsGreaterOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK)
+        {
+            Scalar = Masked(IsGreaterOrEqual),
+        },
+        Function.Less => new(2, (a, c) => IsLess(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK) { Scalar = Masked(IsLess) },
+        Function.LessOr => new(2, (a, c) => IsLessOrEqual(a[0].Read(c), a[1].Read(c)), Operation.COMPARE_WORK)
+        {
+            Scalar = Masked(IsLessOrEqual),
+        },
+        Function.Not => new(1, (a, c) => Not(a[0].Read(c))) { Scalar = Masked(Not) },
 
-        Function.Abs => new(1, (a, c) => MathF.Abs(a[0].Read(c))),
-        Function.Sign => new(1, (a, c) => Sign(a[0].Read(c))),
-        Function.Min => new(2, (a, c) => Min(a[0].Read(c), a[1].Read(c))),
-        Function.Max => new(2, (a, c) => Max(a[0].Read(c), a[1].Read(c))),
-        Function.Ceil => new(1, (a, c) => MathF.Ceiling(a[0].Read(c))),
-        Function.Floor => new(1, (a, c) => MathF.Floor(a[0].Read(c))),
-        Function.Round => new(1, (a, c) => MathF.Round(a[0].Read(c), MidpointRounding.ToEven)),
-        Function.Frac => new(1, (a, c) => Frac(a[0].Read(c))),
-        Function.Trunc => new(1, (a, c) => MathF.Truncate(a[0].Read(c))),
-        Function.Degree => new(1, (a, c) => a[0].Read(c) * DEGREES_PER_RADIAN),
-        Function.Radian => new(1, (a, c) => a[0].Read(c) * RADIANS_PER_DEGREE),
+        Function.Abs => new(1, (a, c) => MathF.Abs(a[0].Read(c))) { Scalar = Of(MathF.Abs) },
+        Function.Sign => new(1, (a, c) => Sign(a[0].Read(c))) { Scalar = Masked(Sign) },
+        Function.Min => new(2, (a, c) => Min(a[0].Read(c), a[1].Read(c))) { Scalar = Masked(Min) },
+        Function.Max => new(2, (a, c) => Max(a[0].Read(c), a[1].Read(c))) { Scalar = Masked(Max) },
+        Function.Ceil => new(1, (a, c) => MathF.Ceiling(a[0].Read(c))) { Scalar = Of(MathF.Ceiling) },
+        Function.Floor => new(1, (a, c) => MathF.Floor(a[0].Read(c))) { Scalar = Of(MathF.Floor) },
+        Function.Round => new(1, (a, c) => Round(a[0].Read(c))) { Scalar = Of(Round) },
+        Function.Frac => new(1, (a, c) => Frac(a[0].Read(c))) { Scalar = Of(Frac) },
+        Function.Trunc => new(1, (a, c) => MathF.Truncate(a[0].Read(c))) { Scalar = Of(MathF.Truncate) },
+        Function.Degree => new(1, (a, c) => Degree(a[0].Read(c))) { Scalar = Of(Degree) },
+        Function.Radian => new(1, (a, c) => Radian(a[0].Read(c))) { Scalar = Of(Radian) },
 
         Function.Log => InDoubles(Math.Log),
         Function.Sin => Trigonometric(Math.Sin),
@@ -92,29 +101,41 @@ internal static class Arithmetic
         Function.Arcsin => InDoubles(Math.Asin),
         Function.Arccos => InDoubles(Math.Acos),
         Function.Arctan => InDoubles(Math.Atan),
-        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), 2 * Operation.MATH_WORK),
+        Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), 2 * Operation.MATH_WORK)
+        {
+            Scalar = Of((Func<double, double, double>)Math.Atan2),
+        },
 
-        Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
-        Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))),
+        Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Masked(Clamp) },
+        Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Of(Lerp) },
         Function.LerpClamped =>
-            new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), Saturate(a[2].Read(c)))),
-        Function.Unlerp => new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK),
-        Function.UnlerpClamped =>
-            new(3, (a, c) => Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))), Operation.DIVIDE_WORK),
+            new(3, (a, c) => LerpClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Masked(LerpClamped) },
+        Function.Unlerp =>
+            new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK) { Scalar = Of(Unlerp) },
+        Function.UnlerpClamped => new(3, (a, c) => UnlerpClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK)
+        {
+            Scalar = Masked(UnlerpClamped),
+        },
         Function.Remap =>
-            new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)), Operation.REMAP_WORK),
+            new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)), Operation.REMAP_WORK)
+            {
+                Scalar = Of(Remap),
+            },
         Function.RemapClamped =>
             new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)),
-                Operation.REMAP_WORK),
-        Function.Smoothstep =>
-            new(3, (a, c) => Smooth(Saturate(Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)))), Operation.DIVIDE_WORK),
+                Operation.REMAP_WORK)
+            { Scalar = Masked(RemapClamped) },
+        Function.Smoothstep => new(3, (a, c) => Smoothstep(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK)
+        {
+            Scalar = Masked(Smoothstep),
+        },
 
         _ when EasingOf(function) is var curve and > 0 => Eased(Easing.IndexToFunction(curve)),
         _ => null,
     };
 
     private static Operation InDoubles(Func<double, double> function) =>
-        new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK);
+        new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK) { Scalar = new(function.Method) };
 
     private static Operation Trigonometric(Func<double, double> function) => new(1, (a, c) =>
     {
@@ -130,7 +151,26 @@ internal static class Arithmetic
     private static long RemainderWork(float dividend, float divisor) =>
         Operation.REMAINDER_DIGIT_WORK * Math.Clamp((long)MathF.ILogB(dividend) - MathF.ILogB(divisor), 0, MAX_EXPONENT_GAP);
 
+    private static Scalar Of(Delegate function) => new(function.Method);
+
+    /// <summary>A function that chooses or compares by masks, which compiled code calls.</summary>
+    private static Scalar Masked(Delegate function) => new(function.Method, IsCalled: true);
+
+    private static float Not(float x) => IsEqual(x, 0);
+
+    private static float Round(float x) => MathF.Round(x, MidpointRounding.ToEven);
+
+    private static float Degree(float x) => x * DEGREES_PER_RADIAN;
+
+    private static float Radian(float x) => x * RADIANS_PER_DEGREE;
+
     private static float Frac(float x) => x - MathF.Floor(x);
+
+    private static float LerpClamped(float a, float b, float t) => Lerp(a, b, Saturate(t));
+
+    private static float UnlerpClamped(float a, float b, float x) => Saturate(Unlerp(a, b, x));
+
+    private static float Smoothstep(float a, float b, float x) => Smooth(Saturate(Unlerp(a, b, x)));
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 

@@ -33,6 +33,12 @@ internal readonly struct Operand
 
     public bool IsCall => _evaluator is not null;
 
+    // What a constant or a fixed cell reads.
+    public bool IsCell => _isCell;
+    public float Value => _value;
+    public Block Block => _block;
+    public int Index => _index;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Read(PlayModeContext context) =>
         _evaluator is not null ? _isCell ? WriteResult(context) : _evaluator(_arguments!, context)

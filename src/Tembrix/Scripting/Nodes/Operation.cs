@@ -17,6 +17,12 @@ namespace Tembrix.Scripting.Nodes;
 /// <param name="OfTwo">Evaluates a node of exactly two arguments, if that can be done faster.</param>
 internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Operation.CALL_WORK, Evaluator? OfTwo = null)
 {
+    /// <summary>
+    /// For a pure function of fixed arity that counts no work as it runs, how <see cref="Compiler"/> computes it from the
+    /// values of its arguments.
+    /// </summary>
+    public Scalar? Scalar { get; init; }
+
     /// <summary>A constant or a fixed cell, which its user reads in place, without a call.</summary>
     public const int READ_WORK = 1;
 
@@ -84,7 +90,7 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     /// A draw or spawn that asks for what does not exist, or that comes before there is a frame to draw in: what it took
     /// to find that out, with a lookup. What is carried out is bounded by the limit of its kind of command instead.
     /// </summary>
-    public const int REFUSED_WORK = 24;
+    public const int REFUSED_WORK = 32;
 
     /// <summary>A curved draw of no segments, which draws nothing but still sets its sprite in place: up to sixty nanoseconds.</summary>
     public const int EMPTY_STRIP_WORK = 96;
@@ -115,3 +121,10 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     public static Operation Of(Function function) =>
         ByFunction[(int)function] ?? throw new ArgumentException("A constant has no operation.", nameof(function));
 }
+
+/// <summary>A static method that computes a function from the values of its arguments, in floats or in doubles.</summary>
+/// <param name="IsCalled">
+/// Whether compiled code calls the method rather than taking its body in. Masks take the compiler a hundred times as long
+/// to take in as a plain operation does, and loading would then wait for it.
+/// </param>
+internal readonly record struct Scalar(System.Reflection.MethodInfo Method, bool IsCalled = false);

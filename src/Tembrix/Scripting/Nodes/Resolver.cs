@@ -19,12 +19,21 @@ internal sealed class Resolver
     /// </summary>
     private const int BRANCH_WORK = 16 * Operation.CALL_WORK;
 
+    /// <summary>
+    /// The most pure expressions that are kept for compiling, a few times as many calls as are compiled: they are held
+    /// until the resolution ends, and a program of millions of nodes would otherwise hold one for each.
+    /// </summary>
+    private const int MAX_EXPRESSIONS = 4 * Compiler.MAX_COMPILED;
+
     private readonly NodeInfo _program;
     private readonly Script[] _scripts;
     private readonly PlayModeContext _context;
     private readonly NodeWalk _walk;
     private readonly Resolved[] _resolved;
     private readonly Queue<Script> _spawnable = new();
+    private readonly Dictionary<Compiler.Expression, Operand> _compiled = new(ReferenceEqualityComparer.Instance);
+    private long _compiledCalls;
+    private int _expressions;
     private bool _canSpawnAny;
 
     private Resolver(NodeInfo program, Script[] scripts, PlayModeContext context)
@@ -52,7 +61,8 @@ internal sealed class Resolver
             if (script[kind] is not { } callback) continue;
 
             _walk.From(callback.Index, ResolveNode);
-            var (code, _, work) = Find(callback.Index);
+            var (code, _, work, expression) = Find(callback.Index);
+            if (expression is { Arguments: not null }) code = Compiled(expression, code);
             (callback.Code, callback.Work) = (code, work);
         }
     }
@@ -72,9 +82,15 @@ internal sealed class Resolver
         var isFixed = _program.FixedTarget(node) is not null;
         var own = OwnWork(node, isFixed);
         var (depth, work) = (1, own);
+        var found = new Resolved[node.Argc];
+        for (var position = 0; position < node.Argc; position++) found[position] = Find(_program.Args[node.Argp + position]);
+
+        var expression = ExpressionOf(node, isFixed, found, arguments.Length);
         for (var position = 0; position < node.Argc; position++)
         {
-            var argument = Find(_program.Args[node.Argp + position]);
+            var argument = found[position];
+            if (expression is null && argument.Expression is { Arguments: not null } below)
+                argument = argument with { Operand = Compiled(below, argument.Operand) };
             if (position > 0 && argument.Work > BRANCH_WORK && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
             arguments[position] = argument.Operand;
             depth = Math.Max(depth, argument.Depth + 1);
@@ -89,8 +105,60 @@ internal sealed class Resolver
             throw new ScriptException($"Node {index} is nested more than {ScriptLimits.MAX_DEPTH} deep.");
         if (node.Func == Function.Spawn) NoteSpawn(_program.ConstantArgument(node, 0));
 
-        var resolved = new Resolved(ToOperand(node, arguments, work), depth, (int)Math.Min(work, int.MaxValue));
-        _resolved[index] = work > Watchdog.UNMETERED_WORK ? Meter(resolved) : resolved;
+        var resolved = new Resolved(ToOperand(node, arguments, work), depth, (int)Math.Min(work, int.MaxValue), expression);
+        if (work <= Watchdog.UNMETERED_WORK)
+        {
+            _resolved[index] = resolved;
+            return;
+        }
+
+        // A metered expression is compiled within its meter, and is no part of any larger one.
+        if (resolved.Expression is { Arguments: not null } metered)
+            resolved = resolved with { Operand = Compiled(metered, resolved.Operand) };
+        _resolved[index] = Meter(resolved) with { Expression = null };
+    }
+
+    /// <summary>
+    /// The node as a pure expression, if it is a pure function. Then it is evaluated as part of the largest that holds it,
+    /// and only that is compiled.
+    /// </summary>
+    private Compiler.Expression? ExpressionOf(Node node, bool isFixed, Resolved[] found, int count)
+    {
+        if (node.IsConstant || isFixed) return null;
+        if (node is { Func: Function.Execute, Argc: 1 }) return found[0].Expression;
+        if (!Compiler.Compiles(node.Func) || _expressions >= MAX_EXPRESSIONS) return null;
+
+        var arguments = new Compiler.Expression[count];
+        for (var position = 0; position < count; position++)
+        {
+            arguments[position] = position >= found.Length ? Compiler.Expression.Of(new Operand(0))
+                : found[position].Expression ?? Compiler.Expression.Of(found[position].Operand);
+        }
+
+        // Too large for one method: its largest parts become methods of their own, which it calls.
+        var size = 1 + arguments.Sum(argument => (long)argument.Size);
+        foreach (var position in Enumerable.Range(0, count).OrderByDescending(position => arguments[position].Size))
+        {
+            if (size <= Compiler.MAX_SIZE || arguments[position].Arguments is null) break;
+
+            size -= arguments[position].Size - 1;
+            arguments[position] = Compiler.Expression.Of(Compiled(arguments[position], found[position].Operand));
+        }
+
+        if (size > Compiler.MAX_SIZE) return null;
+
+        _expressions++;
+        return Compiler.Expression.Of(node.Func, arguments);
+    }
+
+    /// <summary>The compiled form of the expression, or the operand as it stands once enough has been compiled.</summary>
+    private Operand Compiled(Compiler.Expression expression, in Operand operand)
+    {
+        if (_compiled.TryGetValue(expression, out var known)) return known;
+        if (_compiledCalls + expression.Calls > Compiler.MAX_COMPILED) return operand;
+
+        _compiledCalls += expression.Calls;
+        return _compiled[expression] = Compiler.Compile(expression);
     }
 
     /// <summary>What an evaluation of the node itself costs, apart from its arguments'.</summary>
@@ -158,5 +226,6 @@ internal sealed class Resolver
     }
 
     /// <param name="Work">At most how much work one evaluation does without telling the watchdog.</param>
-    private readonly record struct Resolved(Operand Operand, int Depth, int Work);
+    /// <param name="Expression">The node as a pure expression, if it is a pure function.</param>
+    private readonly record struct Resolved(Operand Operand, int Depth, int Work, Compiler.Expression? Expression = null);
 }

@@ -33,9 +33,9 @@ public sealed class WorkTests
             EaseInOutElastic(Get(21, 0)) => 81
             Mod(Get(21, 0), 1) => 26
             Mod(1e30, Add(Get(21, 0), 1e-30)) => 429
-            Draw(1000, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1) => 39
+            Draw(1000, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1) => 47
             DrawCurvedLR(7, 0, 0, 0, 1, 1, 1, 1, 0, 0, 1, 0, 0, 0, 0, 0) => 116
-            Spawn(1000) => 29
+            Spawn(1000) => 37
             While(Less(Get(21, 0), 3), Set(21, 0, Add(Get(21, 0), 1))) => 120
             If(Get(21, 0), Add(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20), 1) => 10
             """, program =>
