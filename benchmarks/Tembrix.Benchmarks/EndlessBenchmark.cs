@@ -26,7 +26,8 @@ internal static class EndlessBenchmark
     public static void Run()
     {
         using var rig = new PlayRig();
-        foreach (var (name, variants) in Loops().Select(loop => (loop.Name, new[] { loop.Loop })).Concat(Chains()))
+        foreach (var (name, variants) in Loops().Select(loop => (loop.Name, new[] { loop.Loop })).Concat(Chains())
+            .Concat(UncompiledChains()))
             Figure.Report($"endless.{name}", variants.Max(loop => MedianTimeToStop(rig, loop)), "s");
     }
 
@@ -126,6 +127,23 @@ internal static class EndlessBenchmark
                 Enumerable.Range(0, LINKS).Aggregate((Expr)Scratch[start], (inner, _) => Link(inner, place));
             Expr Loop(int place) => new("While", 1, Repeat(CHAINS, chain => Chain(10 + chain, place)));
             yield return ($"chain.{name}", [.. Enumerable.Range(0, arity).Select(Loop)]);
+        }
+    }
+
+    /// <summary>
+    /// Chains of the plainest and of the slowest functions, in a program that has first compiled all that it may, so that
+    /// they are evaluated as they stand.
+    /// </summary>
+    private static IEnumerable<(string Name, Expr[] Variants)> UncompiledChains()
+    {
+        // Each of these is a call of its own, and the branch that holds them is never taken.
+        var padding = If(Scratch[99] > 1e30f, Do([.. Enumerable.Range(0, Compiler.MAX_COMPILED).Select(i => Scratch[3] + i)]), 0);
+        string[] functions =
+            ["Add", "Multiply", "Divide", "Less", "Min", "Clamp", "Lerp", "Unlerp", "Smoothstep", "RemapClamped"];
+        foreach (var (name, variants) in Chains().Where(chain => functions.Contains(chain.Name["chain.".Length..])))
+        {
+            yield return ($"uncompiled_{name}",
+                [.. variants.Select(loop => new Expr("While", [1, padding, .. loop.Arguments.Skip(1)]))]);
         }
     }
 

@@ -42,6 +42,44 @@ internal static class ScriptsBenchmark
         var folds = Enumerable.Range(0, ROUNDS).Select(_ => (Small: Fold(small, context), Large: Fold(large, context))).ToArray();
         Figure.Report("scripts.fold", folds.Min(fold => fold.Large), "ms");
         Figure.Report("scripts.fold_growth", folds.Min(fold => fold.Large) / folds.Min(fold => fold.Small), "x");
+
+        Figure.Report("scripts.resolve", Resolving(rig, isWorst: false), "ms");
+        Figure.Report("scripts.resolve_worst", Resolving(rig, isWorst: true), "ms");
+    }
+
+    /// <summary>
+    /// How long a resolution of the sample engine takes, compiling included, or of a program built to take the compiler
+    /// longest for what it may compile: its slowest calls, alone in methods or in long chains.
+    /// </summary>
+    private static double Resolving(PlayRig rig, bool isWorst)
+    {
+        var scratch = Tembrix.Samples.Nodes.Block.TemporaryMemory;
+        Expr Clamp(Expr x, int i) => new("Clamp", x, scratch[i % 100], scratch[(i + 1) % 100]);
+        var program = Functions.Do([
+            .. Enumerable.Range(0, Compiler.MAX_COMPILED / (Compiler.METHOD_CALLS + 1)).Select(i => Clamp(scratch[i % 100], i)),
+        ]);
+        var chains = Functions.Do([
+            .. Enumerable.Range(0, 64).Select(chain => Enumerable.Range(0, 200).Aggregate((Expr)scratch[chain], Clamp)),
+        ]);
+
+        var times = new List<double>();
+        foreach (var candidate in isWorst ? [program, chains] : new Expr?[] { null })
+        {
+            var engine = candidate is null ? null : NodeProgram.Build((new Behaviour { UpdateSequential = candidate }, false));
+            var core = engine is null
+                ? rig.Load(rig.Sample(rig.Server.Catalogue.Levels[0].name)).CoreSystem
+                : rig.Load(engine, PlayRig.Entities(new int[1])).CoreSystem;
+            var context = new PlayModeContext(core, CallbackKind.UpdateSequential, worker: 0);
+            times.Add(Enumerable.Range(0, 7).Select(_ =>
+            {
+                GC.Collect();
+                var start = Stopwatch.GetTimestamp();
+                Resolver.Resolve(core.NodeInfo, core.Scripts, core.Scripts, context);
+                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }).Order().ElementAt(3));
+        }
+
+        return times.Max();
     }
 
     private static (double Seconds, double Sum) Evaluate(CoreSystem core, PlayModeContext context)

@@ -10,6 +10,8 @@ internal struct BlockRange(float[] storage, int start, int readable, int writabl
     /// <summary>A block that this callback lacks. Its fixed cells can still be read without a test: they give 0.</summary>
     public static BlockRange Absent => new(Zeros, 0, 0, 0);
 
+    public readonly float[] Storage => storage;
+
     public readonly int Readable => readable;
     public readonly int Writable => writable;
 

@@ -3,16 +3,23 @@ using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Tembrix.Scripting.Context;
 using static Tembrix.Scripting.Nodes.Node;
+using Blocks = System.Collections.Generic.Dictionary<Tembrix.Scripting.Context.Block, System.Reflection.Emit.LocalBuilder>;
 
 namespace Tembrix.Scripting.Nodes;
 
 /// <summary>
-/// Turns an expression of pure functions over constants and fixed cells into a single method of native code, which
-/// computes what the evaluators would, in the same order and with the same operations.
+/// Turns an expression of pure functions into a single method of native code, which computes what the evaluators would,
+/// in the same order and with the same operations. It reads constants and fixed cells in place, and evaluates any other
+/// operand as it stands.
 /// </summary>
 /// <remarks>
 /// An evaluator costs a call for each node, and in a chain of calls each one waits for the one below to return: a plain
-/// addition then takes several times as long as the addition itself. Compiled, the chain is the arithmetic alone.
+/// addition then takes several times as long as the addition itself. Compiled, the chain is the arithmetic alone, and a
+/// loop of such chains that never ends is stopped by its count of work five to ten times sooner.
+/// <para>
+/// Compiling takes far longer than evaluating once: some hundred microseconds for a method and five to ten for each call
+/// in it. So the resolver compiles only the largest pure expressions, each once, and up to <see cref="MAX_COMPILED"/>.
+/// </para>
 /// </remarks>
 internal static class Compiler
 {
@@ -23,15 +30,27 @@ internal static class Compiler
     public const int MAX_SIZE = 1024;
 
     /// <summary>
-    /// The most calls of functions that one resolution of a level's scripts compiles, over all their methods: up to a
-    /// tenth of a second's work for the compiler, which the load waits for. What lies beyond is evaluated as it stands,
-    /// and counts the same work.
+    /// What compiling a method costs beside the calls that it holds, counted as calls: a tenth of a millisecond, where a
+    /// call takes five to ten microseconds.
+    /// </summary>
+    public const int METHOD_CALLS = 16;
+
+    /// <summary>
+    /// The most compiling that one resolution of a level's scripts does, counted in calls, each method counting
+    /// <see cref="METHOD_CALLS"/> more: up to a tenth of a second, which the load waits for. The sample engine needs half
+    /// of it before it is folded, and a quarter after. What lies beyond is evaluated as it stands, and counts more work.
     /// </summary>
     public const int MAX_COMPILED = 1 << 13;
 
-    private static readonly MethodInfo ReadCell = Method(Cell);
+    /// <summary>
+    /// What a call of a pure function costs beyond its weight where it is left uncompiled. The weights are those of
+    /// compiled code: evaluated, a call that waits for the one below takes up to three times as long as its weight says.
+    /// </summary>
+    public const int UNCOMPILED_WORK = 2 * Operation.CALL_WORK;
+
+    private static readonly MethodInfo StorageOfBlock = Method(StorageOf), StartOfBlock = Method(StartOf);
     private static readonly MethodInfo RaisePower = Method(Power);
-    private static readonly MethodInfo ReadOperand = typeof(Operand).GetMethod(nameof(Operand.Read))!;
+    private static readonly MethodInfo ReadOperand = Method(Read);
 
     /// <summary>Whether expressions of the function can be compiled. Those that count work as they run cannot.</summary>
     public static bool Compiles(Function function) => function != Function.Constant &&
@@ -43,17 +62,59 @@ internal static class Compiler
         // Closed over nothing, so that a call of it needs no shuffle of its arguments.
         var method = new DynamicMethod("Expression", typeof(float), [typeof(object), typeof(Operand[]), typeof(PlayModeContext)],
             typeof(Compiler).Module, skipVisibility: true);
-        var (code, opaque) = (method.GetILGenerator(), new List<Operand>());
-        Emit(code, expression, opaque);
+        var (code, opaque, body) = (method.GetILGenerator(), new List<Operand>(), default(Label));
+
+        // Called without operands, it returns at once: that has it compiled now, while the level loads, and not in the
+        // frame that first runs it.
+        body = code.DefineLabel();
+        code.Emit(OpCodes.Ldarg_1);
+        code.Emit(OpCodes.Brtrue, body);
+        code.Emit(OpCodes.Ldc_R4, 0f);
         code.Emit(OpCodes.Ret);
-        return new Operand((Evaluator)method.CreateDelegate(typeof(Evaluator), null), [.. opaque]);
+        code.MarkLabel(body);
+
+        // Where each block lies stays the same while a callback runs. So each is found once, its farthest cell that the
+        // expression reads is checked to lie within its storage, and each cell is then read in place, without a test.
+        var blocks = new Blocks();
+        var cellsOfBlocks = expression.Leaves().Where(leaf => leaf is { IsCall: false, IsCell: true }).GroupBy(leaf => leaf.Block);
+        foreach (var cells in cellsOfBlocks)
+        {
+            var (storage, start, first) = (code.DeclareLocal(typeof(float[])), code.DeclareLocal(typeof(int)),
+                code.DeclareLocal(typeof(float).MakeByRefType()));
+            foreach (var (part, into) in new[] { (StorageOfBlock, storage), (StartOfBlock, start) })
+            {
+                code.Emit(OpCodes.Ldarg_2);
+                code.Emit(OpCodes.Ldc_I4, (int)cells.Key);
+                code.Emit(OpCodes.Call, part);
+                code.Emit(OpCodes.Stloc, into);
+            }
+
+            code.Emit(OpCodes.Ldloc, storage);
+            code.Emit(OpCodes.Ldloc, start);
+            code.Emit(OpCodes.Ldc_I4, cells.Max(cell => cell.Index));
+            code.Emit(OpCodes.Add);
+            code.Emit(OpCodes.Ldelema, typeof(float));
+            code.Emit(OpCodes.Pop);
+            code.Emit(OpCodes.Ldloc, storage);
+            code.Emit(OpCodes.Ldloc, start);
+            code.Emit(OpCodes.Ldelema, typeof(float));
+            code.Emit(OpCodes.Stloc, first);
+            blocks[cells.Key] = first;
+        }
+
+        Emit(code, expression, opaque, blocks);
+        code.Emit(OpCodes.Ret);
+
+        var evaluator = (Evaluator)method.CreateDelegate(typeof(Evaluator), null);
+        evaluator(null!, null!);
+        return new Operand(evaluator, [.. opaque]);
     }
 
-    private static void Emit(ILGenerator code, Expression expression, List<Operand> opaque)
+    private static void Emit(ILGenerator code, Expression expression, List<Operand> opaque, Blocks blocks)
     {
         if (expression.Arguments is not { } arguments)
         {
-            EmitLeaf(code, expression.Leaf, opaque);
+            EmitLeaf(code, expression.Leaf, opaque, blocks);
             return;
         }
 
@@ -61,15 +122,15 @@ internal static class Compiler
         {
             case Function.Add:
                 code.Emit(OpCodes.Ldc_R4, 0f);
-                foreach (var term in arguments) Fold(code, term, OpCodes.Add, opaque);
+                foreach (var term in arguments) Fold(code, term, OpCodes.Add, opaque, blocks);
                 return;
             case Function.Subtract or Function.Multiply or Function.Divide or Function.Power:
-                Emit(code, arguments[0], opaque);
+                Emit(code, arguments[0], opaque, blocks);
                 foreach (var term in arguments.AsSpan(1))
                 {
                     if (expression.Function == Function.Power)
                     {
-                        Emit(code, term, opaque);
+                        Emit(code, term, opaque, blocks);
                         code.Emit(OpCodes.Call, RaisePower);
                     }
                     else
@@ -79,7 +140,7 @@ internal static class Compiler
                             Function.Subtract => OpCodes.Sub,
                             Function.Multiply => OpCodes.Mul,
                             _ => OpCodes.Div,
-                        }, opaque);
+                        }, opaque, blocks);
                     }
                 }
 
@@ -92,7 +153,7 @@ internal static class Compiler
         var inDoubles = scalar.ReturnType == typeof(double);
         foreach (var argument in arguments.AsSpan(0, operation.Arity))
         {
-            Emit(code, argument, opaque);
+            Emit(code, argument, opaque, blocks);
             if (inDoubles) code.Emit(OpCodes.Conv_R8);
         }
 
@@ -111,30 +172,29 @@ internal static class Compiler
         if (inDoubles) code.Emit(OpCodes.Conv_R4);
     }
 
-    private static void Fold(ILGenerator code, Expression term, OpCode operation, List<Operand> opaque)
+    private static void Fold(ILGenerator code, Expression term, OpCode operation, List<Operand> opaque, Blocks blocks)
     {
-        Emit(code, term, opaque);
+        Emit(code, term, opaque, blocks);
         code.Emit(operation);
     }
 
     /// <summary>A constant or a fixed cell is read in place. Any other operand is evaluated as it stands.</summary>
-    private static void EmitLeaf(ILGenerator code, in Operand leaf, List<Operand> opaque)
+    private static void EmitLeaf(ILGenerator code, in Operand leaf, List<Operand> opaque, Blocks blocks)
     {
         if (leaf.IsCall)
         {
             code.Emit(OpCodes.Ldarg_1);
             code.Emit(OpCodes.Ldc_I4, opaque.Count);
-            code.Emit(OpCodes.Ldelema, typeof(Operand));
             code.Emit(OpCodes.Ldarg_2);
             code.Emit(OpCodes.Call, ReadOperand);
             opaque.Add(leaf);
         }
         else if (leaf.IsCell)
         {
-            code.Emit(OpCodes.Ldarg_2);
-            code.Emit(OpCodes.Ldc_I4, (int)leaf.Block);
-            code.Emit(OpCodes.Ldc_I4, leaf.Index);
-            code.Emit(OpCodes.Call, ReadCell);
+            code.Emit(OpCodes.Ldloc, blocks[leaf.Block]);
+            code.Emit(OpCodes.Ldc_I4, leaf.Index * sizeof(float));
+            code.Emit(OpCodes.Add);
+            code.Emit(OpCodes.Ldind_R4);
         }
         else
         {
@@ -142,8 +202,13 @@ internal static class Compiler
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Cell(PlayModeContext context, int block, int index) => context[(Block)block][index];
+    /// <summary>Evaluates an operand that is not pure, by a call: taken in, it would take the compiler long.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float Read(Operand[] operands, int index, PlayModeContext context) => operands[index].Read(context);
+
+    private static float[] StorageOf(PlayModeContext context, int block) => context[(Block)block].Storage;
+
+    private static int StartOf(PlayModeContext context, int block) => context[(Block)block].Start;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Power(float x, float y) => (float)Math.Pow(x, y);
@@ -172,6 +237,10 @@ internal static class Compiler
 
         /// <summary>How many calls of functions it holds, each as often as it is used: what it takes to compile.</summary>
         public int Calls { get; }
+
+        /// <summary>Every leaf, each as often as it is used.</summary>
+        public IEnumerable<Operand> Leaves() =>
+            Arguments is null ? [Leaf] : Arguments.SelectMany(argument => argument.Leaves());
 
         public static Expression Of(in Operand leaf) => new(Function.Constant, leaf, null, 1, 0);
 

@@ -62,7 +62,7 @@ internal sealed class Resolver
 
             _walk.From(callback.Index, ResolveNode);
             var (code, _, work, expression) = Find(callback.Index);
-            if (expression is { Arguments: not null }) code = Compiled(expression, code);
+            if (expression is { Arguments: not null }) (code, work) = Compiled(expression, code, work);
             (callback.Code, callback.Work) = (code, work);
         }
     }
@@ -85,12 +85,16 @@ internal sealed class Resolver
         var found = new Resolved[node.Argc];
         for (var position = 0; position < node.Argc; position++) found[position] = Find(_program.Args[node.Argp + position]);
 
-        var expression = ExpressionOf(node, isFixed, found, arguments.Length);
+        var expression = ExpressionOf(node, isFixed, found, arguments.Length, ref work);
         for (var position = 0; position < node.Argc; position++)
         {
             var argument = found[position];
             if (expression is null && argument.Expression is { Arguments: not null } below)
-                argument = argument with { Operand = Compiled(below, argument.Operand) };
+            {
+                var (operand, argumentWork) = Compiled(below, argument.Operand, argument.Work);
+                argument = argument with { Operand = operand, Work = argumentWork };
+            }
+
             if (position > 0 && argument.Work > BRANCH_WORK && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
             arguments[position] = argument.Operand;
             depth = Math.Max(depth, argument.Depth + 1);
@@ -106,15 +110,19 @@ internal sealed class Resolver
         if (node.Func == Function.Spawn) NoteSpawn(_program.ConstantArgument(node, 0));
 
         var resolved = new Resolved(ToOperand(node, arguments, work), depth, (int)Math.Min(work, int.MaxValue), expression);
-        if (work <= Watchdog.UNMETERED_WORK)
+        if (resolved.Work <= Watchdog.UNMETERED_WORK)
         {
             _resolved[index] = resolved;
             return;
         }
 
         // A metered expression is compiled within its meter, and is no part of any larger one.
-        if (resolved.Expression is { Arguments: not null } metered)
-            resolved = resolved with { Operand = Compiled(metered, resolved.Operand) };
+        if (expression is { Arguments: not null })
+        {
+            var (operand, meteredWork) = Compiled(expression, resolved.Operand, resolved.Work);
+            resolved = resolved with { Operand = operand, Work = meteredWork };
+        }
+
         _resolved[index] = Meter(resolved) with { Expression = null };
     }
 
@@ -122,11 +130,17 @@ internal sealed class Resolver
     /// The node as a pure expression, if it is a pure function. Then it is evaluated as part of the largest that holds it,
     /// and only that is compiled.
     /// </summary>
-    private Compiler.Expression? ExpressionOf(Node node, bool isFixed, Resolved[] found, int count)
+    /// <param name="work">The node's work, which is raised by what is left uncompiled.</param>
+    private Compiler.Expression? ExpressionOf(Node node, bool isFixed, Resolved[] found, int count, ref long work)
     {
         if (node.IsConstant || isFixed) return null;
         if (node is { Func: Function.Execute, Argc: 1 }) return found[0].Expression;
-        if (!Compiler.Compiles(node.Func) || _expressions >= MAX_EXPRESSIONS) return null;
+        if (!Compiler.Compiles(node.Func)) return null;
+        if (_expressions >= MAX_EXPRESSIONS || _compiledCalls + Compiler.METHOD_CALLS >= Compiler.MAX_COMPILED)
+        {
+            work += Compiler.UNCOMPILED_WORK;
+            return null;
+        }
 
         var arguments = new Compiler.Expression[count];
         for (var position = 0; position < count; position++)
@@ -142,7 +156,8 @@ internal sealed class Resolver
             if (size <= Compiler.MAX_SIZE || arguments[position].Arguments is null) break;
 
             size -= arguments[position].Size - 1;
-            arguments[position] = Compiler.Expression.Of(Compiled(arguments[position], found[position].Operand));
+            var (operand, partWork) = Compiled(arguments[position], found[position].Operand, 0);
+            (arguments[position], work) = (Compiler.Expression.Of(operand), work + partWork);
         }
 
         if (size > Compiler.MAX_SIZE) return null;
@@ -151,14 +166,18 @@ internal sealed class Resolver
         return Compiler.Expression.Of(node.Func, arguments);
     }
 
-    /// <summary>The compiled form of the expression, or the operand as it stands once enough has been compiled.</summary>
-    private Operand Compiled(Compiler.Expression expression, in Operand operand)
+    /// <summary>
+    /// The compiled form of the expression, or the operand as it stands once enough has been compiled. Then its calls
+    /// count more than the given work.
+    /// </summary>
+    private (Operand Operand, int Work) Compiled(Compiler.Expression expression, in Operand operand, int work)
     {
-        if (_compiled.TryGetValue(expression, out var known)) return known;
-        if (_compiledCalls + expression.Calls > Compiler.MAX_COMPILED) return operand;
+        if (_compiled.TryGetValue(expression, out var known)) return (known, work);
+        if (_compiledCalls + expression.Calls + Compiler.METHOD_CALLS > Compiler.MAX_COMPILED)
+            return (operand, (int)Math.Min(work + (long)Compiler.UNCOMPILED_WORK * expression.Calls, int.MaxValue));
 
-        _compiledCalls += expression.Calls;
-        return _compiled[expression] = Compiler.Compile(expression);
+        _compiledCalls += expression.Calls + Compiler.METHOD_CALLS;
+        return (_compiled[expression] = Compiler.Compile(expression), work);
     }
 
     /// <summary>What an evaluation of the node itself costs, apart from its arguments'.</summary>

@@ -58,4 +58,22 @@ public sealed class WorkTests
         var deepCalls = DEPTH + 2 - Operation.SHALLOW_DEPTH;
         Assert.Equal(DEPTH * Operation.CALL_WORK + Operation.READ_WORK + deepCalls * Operation.DEEP_CALL_WORK, probe.Work);
     }
+
+    [Fact]
+    public void Calls_left_uncompiled_once_a_program_has_compiled_enough_count_more()
+    {
+        using var probe = new ScriptProbe();
+        long WorkOf(int terms)
+        {
+            // Each term is a call of its own, compiled on its own.
+            probe.Run($"Execute({string.Join(", ", Enumerable.Range(0, terms).Select(i => $"Add(Get(21, 0), {i})"))})");
+            return probe.Work;
+        }
+
+        const int TERM = Operation.CALL_WORK + 2 * Operation.READ_WORK;
+        const int COMPILED = Compiler.MAX_COMPILED / (Compiler.METHOD_CALLS + 1);
+        var enough = WorkOf(COMPILED);
+        Assert.Equal(TERM, enough - WorkOf(COMPILED - 1));
+        Assert.Equal(3 * (TERM + Compiler.UNCOMPILED_WORK), WorkOf(COMPILED + 3) - enough);
+    }
 }
