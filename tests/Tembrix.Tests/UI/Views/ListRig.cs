@@ -16,13 +16,14 @@ internal sealed class ListRig : Route
     private static Template<ListRig> Template { get; } = new(rig =>
         ListView.Build(new Template(() => Kit.Text()), ITEM_HEIGHT, Kit.Text("Nothing"), out rig._view));
 
-    public static ListRig Open(TestApp app, int page, int itemCount, int pageMax)
+    /// <param name="isLoaded">Whether the first page is in. Until it is, the view shows that it loads.</param>
+    public static ListRig Open(TestApp app, int page, int itemCount, int pageMax, bool isLoaded = true)
     {
         app.OpenMainMenu();
         var rig = app.Open(Template);
         rig.View.OnInstantiateItem = (item, itemPage, index, _) => item.Get<TextElement>().Text = $"{itemPage}.{index}";
         rig.View.OnRequestLoad = (wanted, answer) => rig.Requests.Enqueue((wanted, answer));
-        rig.View.Initialize(rig.Router, Template, new Dictionary<string, string>(), page, itemCount, 0, pageMax);
+        if (isLoaded) rig.View.Initialize(rig.Router, Template, new Dictionary<string, string>(), page, itemCount, 0, pageMax);
         app.Advance(0.3);
         return rig;
     }

@@ -120,6 +120,23 @@ public sealed class ListViewTests
     }
 
     [Fact]
+    public void Until_its_first_page_is_in_no_control_of_the_bar_acts_even_when_pressed_through_the_veil()
+    {
+        using var app = new TestApp();
+        var screen = ListRig.Open(app, page: 0, itemCount: 20, pageMax: 2, isLoaded: false).SceneObject;
+        var bar = screen.FindControl(Icon.Search)!.SceneObject.Parent!.FindAll<Clickable>().ToArray();
+        Assert.Equal(7, bar.Length);
+        Assert.All(bar, button =>
+        {
+            Assert.False(button.Interactable.Value);
+            button.OnPointerClick();
+        });
+
+        app.Settle();
+        Assert.Empty(app.Errors);
+    }
+
+    [Fact]
     public void Enter_in_the_jump_goes_ahead_once_the_page_typed_is_one_of_the_list_s()
     {
         using var app = new TestApp();

@@ -9,6 +9,7 @@ public sealed partial class ListView
     private SceneObject _loadingBlock = null!, _clearSearch = null!, _jump = null!;
     private PullArea _pullTop = null!, _pullBottom = null!;
     private Button _buttonFirst = null!, _buttonPrev = null!, _buttonPage = null!, _buttonNext = null!, _buttonLast = null!;
+    private Button _buttonRefresh = null!, _buttonSearch = null!;
     private Button _buttonJumpConfirm = null!;
     private LocalizedText _localizedTextClearSearch = null!;
     private TextElement _textPage = null!;
@@ -30,7 +31,14 @@ public sealed partial class ListView
             .With(view);
     }
 
-    protected override void AtCreation() => _inputPage.ValueChanged += _ => UpdateJumpConfirm();
+    protected override void AtCreation()
+    {
+        _inputPage.ValueChanged += _ => UpdateJumpConfirm();
+
+        // Until the first page is in, there is nothing to page through, refresh or search.
+        Button[] bar = [_buttonRefresh, _buttonFirst, _buttonPrev, _buttonPage, _buttonNext, _buttonLast, _buttonSearch];
+        foreach (var button in bar) button.Interactable.Value = false;
+    }
 
     private SceneObject SearchBar() =>
         Kit.Layers(Kit.Button(Kit.Label("", TextStyle.Body.OnButton).As(out _localizedTextClearSearch), Icon.Close, OnClearSearch)
@@ -46,7 +54,7 @@ public sealed partial class ListView
         _empty);
 
     private SceneObject PageBar() => Kit.Footer(
-        Kit.IconButton(Icon.Refresh, OnRefreshClick),
+        Kit.IconButton(Icon.Refresh, OnRefreshClick).As(out _buttonRefresh),
         Kit.Spacer(),
         Kit.IconButton(Icon.First, OnFirstClick).As(out _buttonFirst),
         Kit.IconButton(Icon.Back, OnPrevClick).As(out _buttonPrev),
@@ -54,7 +62,7 @@ public sealed partial class ListView
         Kit.IconButton(Icon.Forward, OnNextClick).As(out _buttonNext),
         Kit.IconButton(Icon.Last, OnLastClick).As(out _buttonLast),
         Kit.Spacer(),
-        Kit.IconButton(Icon.Search, OnSearchClick));
+        Kit.IconButton(Icon.Search, OnSearchClick).As(out _buttonSearch));
 
     private SceneObject JumpPanel()
     {

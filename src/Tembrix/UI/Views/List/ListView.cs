@@ -44,6 +44,7 @@ public sealed partial class ListView : Component
         _loadingBlock.FadeOut();
         _body.FadeIn();
         _currentPage.Value = page;
+        _buttonRefresh.Interactable.Value = _buttonSearch.Interactable.Value = true;
         _currentPage.Watch(_ => UpdatePageControls(), isImmediate: true);
         _scroll.Scrolled += OnScroll;
         OnScroll();
