@@ -43,15 +43,20 @@ internal static class ScriptsBenchmark
         Figure.Report("scripts.fold", folds.Min(fold => fold.Large), "ms");
         Figure.Report("scripts.fold_growth", folds.Min(fold => fold.Large) / folds.Min(fold => fold.Small), "x");
 
-        Figure.Report("scripts.resolve", Resolving(rig, isWorst: false), "ms");
-        Figure.Report("scripts.resolve_worst", Resolving(rig, isWorst: true), "ms");
+        foreach (var (name, isWorst) in new[] { ("", false), ("_worst", true) })
+        {
+            var (resolve, ready) = Resolving(rig, isWorst);
+            Figure.Report($"scripts.resolve{name}", resolve, "ms");
+            Figure.Report($"scripts.ready{name}", ready, "ms");
+        }
     }
 
     /// <summary>
-    /// How long a resolution of the sample engine takes, compiling included, or of a program built to take the compiler
-    /// longest for what it may compile: its slowest calls, alone in methods or in long chains.
+    /// How long a resolution of the sample engine takes, and then the compiling of its methods to native code, which a
+    /// load spreads over frames; or those of a program built to take the compiler longest for what it may compile: its
+    /// slowest calls, alone in methods or in long chains.
     /// </summary>
-    private static double Resolving(PlayRig rig, bool isWorst)
+    private static (double Resolve, double Ready) Resolving(PlayRig rig, bool isWorst)
     {
         var scratch = Tembrix.Samples.Nodes.Block.TemporaryMemory;
         Expr Clamp(Expr x, int i) => new("Clamp", x, scratch[i % 100], scratch[(i + 1) % 100]);
@@ -62,7 +67,7 @@ internal static class ScriptsBenchmark
             .. Enumerable.Range(0, 64).Select(chain => Enumerable.Range(0, 200).Aggregate((Expr)scratch[chain], Clamp)),
         ]);
 
-        var times = new List<double>();
+        var times = new List<(double Resolve, double Ready)>();
         foreach (var candidate in isWorst ? [program, chains] : new Expr?[] { null })
         {
             var engine = candidate is null ? null : NodeProgram.Build((new Behaviour { UpdateSequential = candidate }, false));
@@ -70,16 +75,21 @@ internal static class ScriptsBenchmark
                 ? rig.Load(rig.Sample(rig.Server.Catalogue.Levels[0].name)).CoreSystem
                 : rig.Load(engine, PlayRig.Entities(new int[1])).CoreSystem;
             var context = new PlayModeContext(core, CallbackKind.UpdateSequential, worker: 0);
-            times.Add(Enumerable.Range(0, 7).Select(_ =>
+            var rounds = Enumerable.Range(0, 7).Select(_ =>
             {
                 GC.Collect();
                 var start = Stopwatch.GetTimestamp();
-                Resolver.Resolve(core.NodeInfo, core.Scripts, core.Scripts, context);
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }).Order().ElementAt(3));
+                var compiled = Resolver.Resolve(core.NodeInfo, core.Scripts, core.Scripts, context);
+                var resolved = Stopwatch.GetTimestamp();
+                foreach (var operand in compiled) Compiler.Ready(operand);
+                return (Resolve: Stopwatch.GetElapsedTime(start, resolved).TotalMilliseconds,
+                    Ready: Stopwatch.GetElapsedTime(resolved).TotalMilliseconds);
+            }).ToArray();
+            double Median(Func<(double Resolve, double Ready), double> part) => rounds.Select(part).Order().ElementAt(3);
+            times.Add((Median(round => round.Resolve), Median(round => round.Ready)));
         }
 
-        return times.Max();
+        return (times.Max(time => time.Resolve), times.Max(time => time.Ready));
     }
 
     private static (double Seconds, double Sum) Evaluate(CoreSystem core, PlayModeContext context)

@@ -56,7 +56,10 @@ internal static class Compiler
     public static bool Compiles(Function function) => function != Function.Constant &&
         (Arithmetic.IsVariadic(function) ? function != Function.Mod : Operation.Of(function).Scalar is not null);
 
-    /// <summary>The expression as an operand that evaluates it in one call.</summary>
+    /// <summary>
+    /// The expression as an operand that evaluates it in one call. Its method is compiled to native code when it is first
+    /// called, or made ready beforehand.
+    /// </summary>
     public static Operand Compile(Expression expression)
     {
         // Closed over nothing, so that a call of it needs no shuffle of its arguments.
@@ -64,8 +67,7 @@ internal static class Compiler
             typeof(Compiler).Module, skipVisibility: true);
         var (code, opaque, body) = (method.GetILGenerator(), new List<Operand>(), default(Label));
 
-        // Called without operands, it returns at once: that has it compiled now, while the level loads, and not in the
-        // frame that first runs it.
+        // Called without operands, it returns at once, which makes it ready.
         body = code.DefineLabel();
         code.Emit(OpCodes.Ldarg_1);
         code.Emit(OpCodes.Brtrue, body);
@@ -105,10 +107,14 @@ internal static class Compiler
         Emit(code, expression, opaque, blocks);
         code.Emit(OpCodes.Ret);
 
-        var evaluator = (Evaluator)method.CreateDelegate(typeof(Evaluator), null);
-        evaluator(null!, null!);
-        return new Operand(evaluator, [.. opaque]);
+        return new Operand((Evaluator)method.CreateDelegate(typeof(Evaluator), null), [.. opaque]);
     }
+
+    /// <summary>
+    /// Has the method of a compiled operand compiled to native code, which takes most of the time of compiling, so that
+    /// the frame that first runs it does not wait for it.
+    /// </summary>
+    public static void Ready(in Operand compiled) => compiled.Evaluator!(null!, null!);
 
     private static void Emit(ILGenerator code, Expression expression, List<Operand> opaque, Blocks blocks)
     {

@@ -33,6 +33,8 @@ internal readonly struct Operand
 
     public bool IsCall => _evaluator is not null;
 
+    public Evaluator? Evaluator => _evaluator;
+
     // What a constant or a fixed cell reads.
     public bool IsCell => _isCell;
     public float Value => _value;

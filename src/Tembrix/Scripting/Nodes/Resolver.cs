@@ -44,14 +44,17 @@ internal sealed class Resolver
     }
 
     /// <summary>Gives its code to every callback of the level's scripts, and of the scripts that those may spawn.</summary>
+    /// <returns>The operands that were compiled, for <see cref="Compiler.Ready"/>.</returns>
     /// <exception cref="ScriptException">One has an index outside the program, a cycle, or too deep a nesting.</exception>
-    public static void Resolve(NodeInfo program, Script[] scripts, IEnumerable<Script> levelScripts, PlayModeContext context)
+    public static IReadOnlyCollection<Operand> Resolve(
+        NodeInfo program, Script[] scripts, IEnumerable<Script> levelScripts, PlayModeContext context)
     {
         var resolver = new Resolver(program, scripts, context);
         foreach (var script in levelScripts) resolver.ResolveCallbacks(script, CallbackKind.Preprocess);
 
         // An entity that a script spawns begins its life with initialize.
         while (resolver._spawnable.TryDequeue(out var script)) resolver.ResolveCallbacks(script, CallbackKind.Initialize);
+        return resolver._compiled.Values;
     }
 
     private void ResolveCallbacks(Script script, CallbackKind first)

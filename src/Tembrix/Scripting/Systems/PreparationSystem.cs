@@ -19,7 +19,8 @@ internal static class PreparationSystem
     {
         var context = new PlayModeContext(core, CallbackKind.Preprocess, worker: 0);
         var levelScripts = core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct().ToArray();
-        Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
+        foreach (var step in Ready(Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context), core.Watchdog))
+            yield return step;
 
         var (spent, spawnOrders) = (new StrongBox<long>(), new float[core.Entities.Length]);
         foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
@@ -29,7 +30,24 @@ internal static class PreparationSystem
 
         core.Watchdog.Restart();
         new ConstantFolder(core.NodeInfo, context).FoldAll();
-        Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
+        foreach (var step in Ready(Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context), core.Watchdog))
+            yield return step;
+    }
+
+    /// <summary>Has the compiled methods compiled to native code, a slice a frame, and ends the frame of the last.</summary>
+    private static IEnumerable<bool> Ready(IReadOnlyCollection<Operand> compiled, Watchdog watchdog)
+    {
+        var slice = Stopwatch.StartNew();
+        foreach (var operand in compiled)
+        {
+            Compiler.Ready(operand);
+            if (slice.Elapsed < watchdog.SliceTime) continue;
+
+            yield return true;
+            slice.Restart();
+        }
+
+        if (compiled.Count > 0) yield return true;
     }
 
     /// <summary>
