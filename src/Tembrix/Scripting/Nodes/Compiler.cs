@@ -51,6 +51,9 @@ internal static class Compiler
     private static readonly MethodInfo StorageOfBlock = Method(StorageOf), StartOfBlock = Method(StartOf);
     private static readonly MethodInfo RaisePower = Method(Power);
     private static readonly MethodInfo ReadOperand = Method(Read);
+    private static readonly MethodInfo OperandEvaluator = typeof(Operand).GetProperty(nameof(Operand.Evaluator))!.GetMethod!;
+    private static readonly MethodInfo OperandArguments = typeof(Operand).GetProperty(nameof(Operand.Arguments))!.GetMethod!;
+    private static readonly MethodInfo EvaluatorInvoke = typeof(Evaluator).GetMethod(nameof(Evaluator.Invoke))!;
 
     /// <summary>Whether expressions of the function can be compiled. Those that count work as they run cannot.</summary>
     public static bool Compiles(Function function) => function != Function.Constant &&
@@ -187,7 +190,22 @@ internal static class Compiler
     /// <summary>A constant or a fixed cell is read in place. Any other operand is evaluated as it stands.</summary>
     private static void EmitLeaf(ILGenerator code, in Operand leaf, List<Operand> opaque, Blocks blocks)
     {
-        if (leaf.IsCall)
+        if (leaf is { IsCall: true, IsCell: false })
+        {
+            // A call of a function: its evaluator is called on its arguments, as the operand would.
+            foreach (var part in new[] { OperandEvaluator, OperandArguments })
+            {
+                code.Emit(OpCodes.Ldarg_1);
+                code.Emit(OpCodes.Ldc_I4, opaque.Count);
+                code.Emit(OpCodes.Ldelema, typeof(Operand));
+                code.Emit(OpCodes.Call, part);
+            }
+
+            code.Emit(OpCodes.Ldarg_2);
+            code.Emit(OpCodes.Callvirt, EvaluatorInvoke);
+            opaque.Add(leaf);
+        }
+        else if (leaf.IsCall)
         {
             code.Emit(OpCodes.Ldarg_1);
             code.Emit(OpCodes.Ldc_I4, opaque.Count);
@@ -208,7 +226,7 @@ internal static class Compiler
         }
     }
 
-    /// <summary>Evaluates an operand that is not pure, by a call: taken in, it would take the compiler long.</summary>
+    /// <summary>Evaluates a write that is not pure, by a call: taken in, it would take the compiler long.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static float Read(Operand[] operands, int index, PlayModeContext context) => operands[index].Read(context);
 

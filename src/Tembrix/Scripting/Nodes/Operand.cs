@@ -35,6 +35,8 @@ internal readonly struct Operand
 
     public Evaluator? Evaluator => _evaluator;
 
+    public Operand[]? Arguments => _arguments;
+
     // What a constant or a fixed cell reads.
     public bool IsCell => _isCell;
     public float Value => _value;

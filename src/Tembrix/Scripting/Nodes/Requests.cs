@@ -63,16 +63,24 @@ internal static class Requests
     {
         if (c.Commands is not { } commands) return 0;
 
-        var command = new SpawnCommand { Script = ToInteger(a[0].Read(c)) };
+        // A script that does not exist spawns nothing, though its memory is evaluated all the same. No command is made
+        // for it, as clearing one's memory takes longer than the rest.
+        var script = ToInteger(a[0].Read(c));
+        if ((uint)script >= c.ScriptCount)
+        {
+            for (var i = 1; i < a.Length; i++) a[i].Read(c);
+            c.Spend(Operation.REFUSED_WORK);
+            return 0;
+        }
+
+        var command = new SpawnCommand { Script = script };
         for (var i = 1; i < a.Length; i++)
         {
             var value = a[i].Read(c);
             if (i <= PlayMemory.ENTITY_MEMORY_LENGTH) command.Memory[i - 1] = value;
         }
 
-        // A script that does not exist spawns nothing.
-        if ((uint)command.Script < c.ScriptCount) c.Send(commands.Spawn, command);
-        else c.Spend(Operation.REFUSED_WORK);
+        c.Send(commands.Spawn, command);
         return 0;
     }
 

@@ -19,8 +19,10 @@ internal static class PreparationSystem
     {
         var context = new PlayModeContext(core, CallbackKind.Preprocess, worker: 0);
         var levelScripts = core.Entities.Select(entity => core.Scripts[entity.Script]).Distinct().ToArray();
-        foreach (var step in Ready(Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context), core.Watchdog))
-            yield return step;
+
+        // Of what this resolution compiles, only the preprocess and spawn-order callbacks run, and only they are compiled
+        // to native code, as they first run.
+        Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
         var (spent, spawnOrders) = (new StrongBox<long>(), new float[core.Entities.Length]);
         foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
@@ -30,24 +32,18 @@ internal static class PreparationSystem
 
         core.Watchdog.Restart();
         new ConstantFolder(core.NodeInfo, context).FoldAll();
-        foreach (var step in Ready(Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context), core.Watchdog))
-            yield return step;
-    }
+        var compiled = Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
-    /// <summary>Has the compiled methods compiled to native code, a slice a frame, and ends the frame of the last.</summary>
-    private static IEnumerable<bool> Ready(IReadOnlyCollection<Operand> compiled, Watchdog watchdog)
-    {
+        // The play's methods are compiled to native code now, a slice a frame, so that no frame of the play waits for it.
         var slice = Stopwatch.StartNew();
         foreach (var operand in compiled)
         {
             Compiler.Ready(operand);
-            if (slice.Elapsed < watchdog.SliceTime) continue;
+            if (slice.Elapsed < core.Watchdog.SliceTime) continue;
 
             yield return true;
             slice.Restart();
         }
-
-        if (compiled.Count > 0) yield return true;
     }
 
     /// <summary>
