@@ -25,8 +25,9 @@ public static class ScriptLimits
     /// Work that the callbacks of one frame, or of one step of the load, may do together, in the units of
     /// <see cref="Nodes.Operation"/>: each about a nanosecond of one core, or less. The heaviest frame of a level of 100,000
     /// entities alive at once does 24 million, under a tenth of this. A loop that never ends, of the kinds that
-    /// <c>./bench.sh endless</c> times, does it in 0.03 to 0.3 s of one core. The slowest are chains of calls, each
-    /// waiting for the value of the one before; a loop of an honest note's callback takes 0.17 s.
+    /// <c>./bench.sh endless</c> times, does it in 0.01 to 0.2 s of one core. The slowest are chains of uncompiled calls,
+    /// each waiting for the value of the one before, remainders and large switches; a loop of an honest note's callback
+    /// takes 0.07 s.
     /// </summary>
     public const long MAX_WORK = 250_000_000;
 

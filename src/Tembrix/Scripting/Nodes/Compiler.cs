@@ -37,8 +37,9 @@ internal static class Compiler
 
     /// <summary>
     /// The most compiling that one resolution of a level's scripts does, counted in calls, each method counting
-    /// <see cref="METHOD_CALLS"/> more: up to a tenth of a second, which the load waits for. The sample engine needs half
-    /// of it before it is folded, and a quarter after. What lies beyond is evaluated as it stands, and counts more work.
+    /// <see cref="METHOD_CALLS"/> more: up to a tenth of a second, which the load spends a slice a frame. The sample
+    /// engine needs half of it before it is folded, and a quarter after. What lies beyond is evaluated as it stands, and
+    /// counts more work.
     /// </summary>
     public const int MAX_COMPILED = 1 << 13;
 
@@ -81,8 +82,8 @@ internal static class Compiler
         // Where each block lies stays the same while a callback runs. So each is found once, its farthest cell that the
         // expression reads is checked to lie within its storage, and each cell is then read in place, without a test.
         var blocks = new Blocks();
-        var cellsOfBlocks = expression.Leaves().Where(leaf => leaf is { IsCall: false, IsCell: true }).GroupBy(leaf => leaf.Block);
-        foreach (var cells in cellsOfBlocks)
+        foreach (var cells in expression.Leaves().Where(leaf => leaf is { IsCall: false, IsCell: true })
+            .GroupBy(leaf => leaf.Block))
         {
             var (storage, start, first) = (code.DeclareLocal(typeof(float[])), code.DeclareLocal(typeof(int)),
                 code.DeclareLocal(typeof(float).MakeByRefType()));

@@ -9,8 +9,9 @@ namespace Tembrix.Scripting.Nodes;
 /// Work is counted in units of up to a nanosecond of one core: a constant or a fixed cell, which is read in place, costs
 /// one, and everything else is weighed against it. The weights come from <c>./bench.sh endless</c>, which times loops
 /// that never end, each made of as much of one kind of node as it can hold, until their work stops them. A weight is
-/// about what its kind costs where it costs the most. Calls in a chain, each waiting for the value of the one below, are
-/// where a plain call costs most: a loop of them runs up to a fifth longer than its count of units says.
+/// about what its kind costs where it costs the most, as the evaluators compute it. Calls in a chain, each waiting for the
+/// value of the one below, are where a plain call costs most; compiled (see <see cref="Compiler"/>), they cost several
+/// times less, and those left uncompiled count <see cref="Compiler.UNCOMPILED_WORK"/> more.
 /// </para>
 /// </remarks>
 /// <param name="Work">What an evaluation of the node itself costs, its arguments apart.</param>
