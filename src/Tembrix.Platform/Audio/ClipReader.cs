@@ -32,12 +32,13 @@ internal sealed class ClipReader(Mixer mixer)
         lock (_reading)
         {
             while (_arrivals.TryDequeue(out var voice)) _voices.Add(voice);
-            _voices.RemoveAll(voice =>
-            {
-                if (!voice.IsFinished) return false;
-                _ended.Enqueue(voice);
-                return true;
-            });
+
+            // Kept in place by hand: a predicate that holds the queue would be garbage on every read, many times a second.
+            var kept = 0;
+            for (var i = 0; i < _voices.Count; i++)
+                if (_voices[i] is { IsFinished: true } voice) _ended.Enqueue(voice);
+                else _voices[kept++] = _voices[i];
+            _voices.RemoveRange(kept, _voices.Count - kept);
             foreach (var voice in _voices) voice.Stream!.Fill();
         }
 

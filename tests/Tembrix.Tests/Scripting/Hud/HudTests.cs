@@ -158,6 +158,8 @@ public sealed class HudTests
         rig.Start([.. Enumerable.Range(0, 12).Select(i => (i % 4f, i * 10 - 50f))]);
         rig.RunTo(4.5);
 
+        // A full collection first: without it, garbage that every frame made went unseen in some runs.
+        GC.Collect();
         var before = GC.GetAllocatedBytesForCurrentThread();
         rig.Advance(5);
 
