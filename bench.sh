@@ -6,5 +6,5 @@ source scripts/common.sh
 
 require_packages "${TEST_PACKAGES[@]}" lua5.4
 publish_app
-build benchmarks/Tembrix.Benchmarks
-exec artifacts/bin/Tembrix.Benchmarks/release/Tembrix.Benchmarks "$@"
+dotnet publish benchmarks/Tembrix.Benchmarks --configuration Release --verbosity quiet >&2
+exec artifacts/publish/Tembrix.Benchmarks/release/Tembrix.Benchmarks "$@"

@@ -10,7 +10,7 @@ internal static class StartBenchmark
     private const int CENTER_X = 1280, CENTER_Y = 720;
 
     // Relative to the benchmarks' own folder. The application is the published one, which run.sh starts too.
-    private const string APP = "../../../publish/Tembrix.Desktop/release/Tembrix.Desktop.dll";
+    private const string APP = "../../Tembrix.Desktop/release/Tembrix.Desktop.dll";
     private const string BARE = "Tembrix.BareWindow.dll";
 
     /// <summary>A point of the main menu's settings icon on the screen, where a window of 1280 by 720 opens in the middle.</summary>

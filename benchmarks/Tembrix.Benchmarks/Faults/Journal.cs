@@ -36,11 +36,13 @@ internal static class Journal
     public static void BeginInput() => Console.WriteLine(BEGIN_INPUT);
 
     /// <summary>
-    /// The input has been handled: its longest frame took so many seconds, and the longest decode of one of its
-    /// pictures so many milliseconds.
+    /// The input has been handled: what its longest frame took, in seconds, and how long the longest decode of one of its
+    /// pictures took, in milliseconds.
     /// </summary>
-    public static void EndInput(string input, double longestFrame, double longestDecode) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{END_INPUT} {input} {longestFrame} {longestDecode}"));
+    public static void EndInput(string input, FrameAccount longest, double longestDecode) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{END_INPUT} {input} {longestDecode} {longest.Wall.TotalSeconds} {longest.OnCore.TotalSeconds} "
+            + $"{longest.Compiling.TotalSeconds} {longest.Collecting.TotalSeconds} {longest.Scene ?? "-"}"));
 
     public static void Reach(string screen) => Console.WriteLine($"{SCREEN} {screen}");
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 
 namespace Tembrix.Testing;
@@ -36,14 +37,23 @@ public class TestStage : IDisposable
     }
 
     /// <summary>The longest that a frame has kept the main thread, in real time. Set it back to measure afresh.</summary>
-    public TimeSpan LongestFrame { get; set; }
+    public TimeSpan LongestFrame { get => LongestFrameAccount.Wall; set => LongestFrameAccount = new(value); }
+
+    /// <summary>Where the time of <see cref="LongestFrame"/> went.</summary>
+    public FrameAccount LongestFrameAccount { get; private set; }
 
     public void Frame(double duration = FRAME_TIME)
     {
         Host.Now += duration;
-        var start = Stopwatch.GetTimestamp();
+        var scene = Stage.Scenes.CurrentName;
+        var (start, onCore, compiling, collecting) =
+            (Stopwatch.GetTimestamp(), ThreadClock.Now, JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
         Stage.Tick();
-        if (Stopwatch.GetElapsedTime(start) is var taken && taken > LongestFrame) LongestFrame = taken;
+        if (Stopwatch.GetElapsedTime(start) is var taken && taken > LongestFrame)
+        {
+            LongestFrameAccount = new(taken, ThreadClock.Now - onCore, JitInfo.GetCompilationTime(currentThread: true) - compiling,
+                GC.GetTotalPauseDuration() - collecting, scene);
+        }
     }
 
     public void Advance(double seconds)

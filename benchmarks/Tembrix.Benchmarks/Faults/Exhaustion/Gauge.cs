@@ -31,5 +31,5 @@ internal sealed class Gauge : IDisposable
         : "s";
 
     public void Dispose() =>
-        Journal.EndInput(_input, _stage.LongestFrame.TotalSeconds, Texture.LongestDecode.TotalMilliseconds);
+        Journal.EndInput(_input, _stage.LongestFrameAccount, Texture.LongestDecode.TotalMilliseconds);
 }
