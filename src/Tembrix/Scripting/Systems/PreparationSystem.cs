@@ -27,7 +27,7 @@ internal static class PreparationSystem
         var (spent, spawnOrders) = (new StrongBox<long>(), new float[core.Entities.Length]);
         foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
         foreach (var step in RunAll(core, CallbackKind.SpawnOrder, spawnOrders, spent)) yield return step;
-        spawnQueue.Sort((a, b) => (spawnOrders[a], a).CompareTo((spawnOrders[b], b)));
+        SortBySpawnOrder(spawnQueue, spawnOrders);
         yield return true;
 
         core.Watchdog.Restart();
@@ -56,7 +56,7 @@ internal static class PreparationSystem
         var (context, watchdog) = (new PlayModeContext(core, kind, worker: 0), core.Watchdog);
         var slice = Stopwatch.StartNew();
         watchdog.Restart();
-        foreach (var entity in core.Entities.OrderBy(entity => core.Scripts[entity.Script][kind]?.Order))
+        foreach (var entity in InCallbackOrder(core, kind))
         {
             values[entity.Index] = context.Execute(entity) ?? 0;
             if (slice.Elapsed < watchdog.SliceTime && watchdog.Spent < watchdog.Budget / SLICES_A_BUDGET) continue;
@@ -68,5 +68,37 @@ internal static class PreparationSystem
         }
 
         spent.Value += watchdog.Spent;
+    }
+
+    // The two orders are sorted by one number for each entity, which takes a few milliseconds for a hundred thousand of
+    // them. Comparing pairs of values took a tenth of a second.
+
+    /// <summary>The entities whose script has the callback, by the callback's order and then in the level's order.</summary>
+    /// <remarks>The others have nothing to run, and 0 for their value.</remarks>
+    private static ActiveEntity[] InCallbackOrder(CoreSystem core, CallbackKind kind)
+    {
+        var entities = Array.FindAll(core.Entities, entity => core.Scripts[entity.Script][kind] is not null);
+        var keys = Array.ConvertAll(entities, entity => Key(core.Scripts[entity.Script][kind]!.Order, entity.Index));
+        Array.Sort(keys, entities);
+        return entities;
+    }
+
+    /// <summary>
+    /// Sorts the level's entities by the values of their spawn-order callbacks, as <see cref="float.CompareTo(float)"/>
+    /// orders them, and those of one value in the level's order.
+    /// </summary>
+    private static void SortBySpawnOrder(int[] queue, float[] spawnOrders)
+    {
+        var keys = Array.ConvertAll(queue, index => Key(RankOf(spawnOrders[index]), index));
+        Array.Sort(keys, queue);
+    }
+
+    private static long Key(int major, int index) => ((long)major << 32) | (uint)index;
+
+    /// <summary>A number that sorts as the value does: NaN first, and the two zeros as one.</summary>
+    private static int RankOf(float value)
+    {
+        var bits = BitConverter.SingleToInt32Bits(value);
+        return float.IsNaN(value) ? int.MinValue : bits >= 0 ? bits : -(bits & int.MaxValue);
     }
 }

@@ -28,6 +28,16 @@ public sealed class EntityLifeTests
     }
 
     [Fact]
+    public void Spawn_orders_sort_as_numbers_compare_with_ties_in_the_level_order()
+    {
+        float[] orders = [0, -0f, float.PositiveInfinity, float.NaN, -1e-45f, float.NegativeInfinity, 1, -0f, float.NaN, 0, -1];
+        using var rig = new PlayRig();
+        rig.Play([.. orders.Select(order => new Behaviour { SpawnOrder = order })]);
+
+        Assert.Equal(Enumerable.Range(0, orders.Length).OrderBy(index => orders[index]), rig.Runtime.SpawnSystem.SpawnEntityIndexes);
+    }
+
+    [Fact]
     public void Script_spawns_come_a_frame_later_with_their_own_memory_and_take_their_place_in_the_order()
     {
         using var rig = new PlayRig();
