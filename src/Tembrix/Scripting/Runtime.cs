@@ -49,9 +49,14 @@ public abstract class Runtime : Component
         return system;
     }
 
-    protected void Prepare()
+    /// <summary>Has each system prepare for the play, a step each: some of them copy all of a large level's memory.</summary>
+    protected IEnumerable<bool> Prepare()
     {
-        foreach (var system in _systems) system.OnPrepare();
+        foreach (var system in _systems)
+        {
+            system.OnPrepare();
+            yield return true;
+        }
     }
 
     protected void Play(float delay)

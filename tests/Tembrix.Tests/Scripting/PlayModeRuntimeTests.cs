@@ -178,15 +178,16 @@ public sealed class PlayModeRuntimeTests
     public void After_a_resize_the_level_is_prepared_again_in_the_steps_of_loading()
     {
         using var rig = new PlayRig();
-        var runtime = rig.Load(NodeProgram.Build((new Behaviour(), false)), PlayRig.Entities(new int[20]));
+        var runtime = rig.Load(
+            NodeProgram.Build((new Behaviour { Preprocess = 1, SpawnOrder = 1 }, false)), PlayRig.Entities(new int[20]));
         runtime.Play();
         rig.Host.Size = new Vector2(720, 1280);
         rig.Frame();
         runtime.CoreSystem.Watchdog.SliceTime = TimeSpan.Zero;
 
-        // An entity a slice, and a preparation left halfway begins again.
+        // An entity a slice for each callback, and a preparation left halfway begins again.
         Assert.Single(runtime.PrepareForWindow().Take(1));
-        Assert.InRange(runtime.PrepareForWindow().Count(), 20, 41);
+        Assert.InRange(runtime.PrepareForWindow().Count(), 40, 45);
         Assert.Empty(runtime.PrepareForWindow());
         runtime.Play();
         rig.Advance(PlayModeRuntime.LEAD_IN + 0.1);

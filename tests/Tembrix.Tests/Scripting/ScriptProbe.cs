@@ -55,6 +55,7 @@ internal sealed class ScriptProbe : PlayRig
         };
         var engine = NodeProgram.Build((everywhere, true));
         Core = new CoreSystem(Runtime, _content with { EngineData = engine, LevelData = Entities(new int[_entities]) });
+        Core.LoadEntities();
         Core.Watchdog.Restart();
         App.ThreadSharedManager.Randoms[0] = SEED;
         Array.Clear(App.ThreadSharedManager.TemporaryMemoryValues, 0, Managers.ThreadSharedManager.TemporaryMemorySize);

@@ -40,7 +40,7 @@ public sealed class Watchdog
     /// The callbacks of a load run for one entity after another until so long has passed, and leave the rest to the next
     /// frame.
     /// </summary>
-    public TimeSpan SliceTime { get; set; } = TimeSpan.FromSeconds(0.05);
+    public TimeSpan SliceTime { get; set; } = TimeSpan.FromSeconds(0.03);
 
     /// <summary>The work reported since the last restart, by all workers together.</summary>
     /// <remarks>A worker's latest lump shows once it has reported it; until then it counts where it is reported next.</remarks>

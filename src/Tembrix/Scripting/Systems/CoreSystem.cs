@@ -14,9 +14,13 @@ public sealed class CoreSystem : ISystem
     // The program before folding and the entities' data before any script ran, to prepare the level again from.
     private readonly Node[] _unfoldedNodes;
     private readonly int[] _unfoldedArgs;
-    private readonly float[] _loadedEntityData;
+    private Level.Data.Entity[] _levelEntities;
+    private float[] _loadedEntityData = [];
 
     private float[][] _initial = [], _snapshot = [];
+
+    /// <summary>Whether the memory is still as it was saved for the start, which no frame or replay has changed since.</summary>
+    private bool _isInitial;
 
     /// <exception cref="ScriptException">The level, the engine and the user's settings do not fit together.</exception>
     public CoreSystem(PlayModeRuntime runtime, PlayContent content)
@@ -25,7 +29,7 @@ public sealed class CoreSystem : ISystem
         if (entities.Length > ScriptLimits.MAX_ENTITIES)
             throw new ScriptException($"The level has more than {ScriptLimits.MAX_ENTITIES} entities.");
 
-        _runtime = runtime;
+        (_runtime, _levelEntities) = (runtime, entities);
         DebugData = new DebugData(runtime.IsDebug);
         Items = new LoadedItems(content);
         Options = new PlayOptions(content);
@@ -38,8 +42,15 @@ public sealed class CoreSystem : ISystem
 
         foreach (var (index, archetype) in Archetypes.Index())
             CheckFit(archetype.data.index, archetype.data.values, "archetype", index);
-        Entities = [.. entities.Select(LoadEntity)];
-        (_unfoldedNodes, _unfoldedArgs, _loadedEntityData) = ([.. NodeInfo.Nodes], [.. NodeInfo.Args], [.. Memory.EntityData]);
+        (_unfoldedNodes, _unfoldedArgs) = ([.. NodeInfo.Nodes], [.. NodeInfo.Args]);
+    }
+
+    /// <summary>Takes in the level's entities, which a large level takes a frame of its own for. Call it once, next.</summary>
+    /// <exception cref="ScriptException">An entity does not fit the engine.</exception>
+    public void LoadEntities()
+    {
+        Entities = [.. _levelEntities.Select(LoadEntity)];
+        (_levelEntities, _loadedEntityData) = ([], [.. Memory.EntityData]);
     }
 
     public PlayMemory Memory { get; }
@@ -52,7 +63,7 @@ public sealed class CoreSystem : ISystem
     public Engine.Data.Archetype[] Archetypes { get; }
 
     /// <summary>The level's entities, in the level's order, whether they are spawned or not.</summary>
-    public ActiveEntity[] Entities { get; }
+    public ActiveEntity[] Entities { get; private set; } = [];
 
     internal LoadedItems Items { get; }
 
@@ -71,16 +82,19 @@ public sealed class CoreSystem : ISystem
         foreach (var entity in Entities) Identify(entity.Index, entity.Archetype);
     }
 
-    public void OnPrepare() => _initial = Memory.Save();
+    public void OnPrepare() => (_initial, _isInitial) = (Memory.Save(), true);
 
     public void OnPlay()
     {
         DebugData.Clear();
-        Memory.Restore(_initial);
+
+        // The first play of a large level is spared a copy of its memory that would change nothing.
+        if (!_isInitial) Memory.Restore(_initial);
     }
 
     public void OnUpdate(bool isPaused)
     {
+        _isInitial = false;
         if (isPaused) return;
 
         Memory.Set(LevelDatum.Time, _runtime.Time);
@@ -91,7 +105,11 @@ public sealed class CoreSystem : ISystem
 
     public void OnRecord() => _snapshot = Memory.Save();
 
-    public void OnReplay() => Memory.Restore(_snapshot);
+    public void OnReplay()
+    {
+        _isInitial = false;
+        Memory.Restore(_snapshot);
+    }
 
     private void Identify(int index, int archetype)
     {

@@ -23,6 +23,7 @@ internal static class PreparationSystem
         // Of what this resolution compiles, only the preprocess and spawn-order callbacks run, and only they are compiled
         // to native code, as they first run.
         Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
+        yield return true;
 
         var (spent, spawnOrders) = (new StrongBox<long>(), new float[core.Entities.Length]);
         foreach (var step in RunAll(core, CallbackKind.Preprocess, new float[core.Entities.Length], spent)) yield return step;
