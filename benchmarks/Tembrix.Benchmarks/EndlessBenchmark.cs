@@ -78,6 +78,11 @@ internal static class EndlessBenchmark
         yield return ("note", Forever(Repeat(4, _ => NoteCallback.Create(notes: 64).UpdateParallel!)));
         yield return ("constants", Forever(new Expr("Add", [value, .. Enumerable.Repeat<Expr>(1, 1000)])));
 
+        // Long sequences of steps that are read in place, or that are each a method of their own, called in turn.
+        yield return ("steps", Forever([.. Enumerable.Range(0, 100).Select(Cell)]));
+        yield return ("step_reads", Forever(Do([.. Enumerable.Range(0, 100).Select(Cell)])));
+        yield return ("step_calls", Forever(new Expr("And", [.. Enumerable.Range(0, 100).Select(i => Cell(i) + 1)])));
+
         // Functions of the maths library at their slowest.
         yield return ("sine", Forever(Sum(100, i => new Expr("Sin", Cell(i) + 0.5f))));
         yield return ("sine_huge", Forever(Sum(100, i => new Expr("Sin", Cell(i) + 1e30f))));

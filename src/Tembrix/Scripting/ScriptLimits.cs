@@ -24,12 +24,11 @@ public static class ScriptLimits
     /// <summary>
     /// Work that the callbacks of one frame, or of one step of the load, may do together, in the units of
     /// <see cref="Nodes.Operation"/>: each about a nanosecond of one core, or less. The heaviest frame of a level of 100,000
-    /// entities alive at once does 24 million, under a tenth of this. A loop that never ends, of the kinds that
-    /// <c>./bench.sh endless</c> times, does it in 0.01 to 0.2 s of one core. The slowest are chains of uncompiled calls,
-    /// each waiting for the value of the one before, remainders and large switches; a loop of an honest note's callback
-    /// takes 0.07 s.
+    /// entities alive at once does 12.6 million, under a tenth of this: nearly all of it is compiled arithmetic, which
+    /// counts what it costs as native code. A loop that never ends, of the kinds that <c>./bench.sh endless</c> times,
+    /// does it in 0.01 to 0.14 s of one core.
     /// </summary>
-    public const long MAX_WORK = 250_000_000;
+    public const long MAX_WORK = 130_000_000;
 
     /// <summary>Work that the preprocess and spawn-order callbacks may do together, over all the steps of the load.</summary>
     public const long MAX_LOAD_WORK = 4_000_000_000;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Tembrix.Scripting;
@@ -20,23 +21,35 @@ public static class ScriptMath
 
     // Comparisons that give 1 or 0 as a float. They compare in the processor's float registers and mask a one, as a
     // truth turned into a float waits several times as long for what it was computed from. NaN compares as C# has it.
+    // Compiled scripts call these, and code compiled ahead of time takes several times as long over them: they are
+    // compiled for this processor when first used.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsEqual(float x, float y) => Truth(Vector128.Equals(Scalar(x), Scalar(y)));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsNotEqual(float x, float y) => 1 - IsEqual(x, y);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsLess(float x, float y) => Truth(Vector128.LessThan(Scalar(x), Scalar(y)));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsLessOrEqual(float x, float y) => Truth(Vector128.LessThanOrEqual(Scalar(x), Scalar(y)));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsGreater(float x, float y) => IsLess(y, x);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float IsGreaterOrEqual(float x, float y) => IsLessOrEqual(y, x);
 
     /// <summary>1, -1 or 0, also for NaN and for both zeros.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sign(float x) => IsGreater(x, 0) - IsLess(x, 0);
 
     /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>
     /// <remarks>Chosen by masks, without a branch, so that what a choice costs does not depend on the values.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Min(float x, float y) => Choose(Vector128.LessThan(Scalar(x), Scalar(y)), x, y);
 
     /// <summary>A NaN on one side gives the other side. Of two equal values, the second.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Max(float x, float y) => Choose(Vector128.GreaterThan(Scalar(x), Scalar(y)), x, y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Clamp(float x, float low, float high) => Max(Min(x, high), low);
 
     /// <summary>Clamps into [0, 1]; NaN gives 1.</summary>

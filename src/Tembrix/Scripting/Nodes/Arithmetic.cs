@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Tembrix.Scripting.Nodes.Node;
 using static Tembrix.Scripting.ScriptMath;
 
@@ -86,7 +87,7 @@ internal static class Arithmetic
         Function.Ceil => new(1, (a, c) => MathF.Ceiling(a[0].Read(c))) { Scalar = Of(MathF.Ceiling) },
         Function.Floor => new(1, (a, c) => MathF.Floor(a[0].Read(c))) { Scalar = Of(MathF.Floor) },
         Function.Round => new(1, (a, c) => Round(a[0].Read(c))) { Scalar = Of(Round) },
-        Function.Frac => new(1, (a, c) => Frac(a[0].Read(c))) { Scalar = Of(Frac) },
+        Function.Frac => new(1, (a, c) => Frac(a[0].Read(c))) { Scalar = Of(Frac, 2 * Compiler.IN_PLACE_WORK) },
         Function.Trunc => new(1, (a, c) => MathF.Truncate(a[0].Read(c))) { Scalar = Of(MathF.Truncate) },
         Function.Degree => new(1, (a, c) => Degree(a[0].Read(c))) { Scalar = Of(Degree) },
         Function.Radian => new(1, (a, c) => Radian(a[0].Read(c))) { Scalar = Of(Radian) },
@@ -103,15 +104,19 @@ internal static class Arithmetic
         Function.Arctan => InDoubles(Math.Atan),
         Function.Arctan2 => new(2, (a, c) => (float)Math.Atan2(a[0].Read(c), a[1].Read(c)), 2 * Operation.MATH_WORK)
         {
-            Scalar = Of((Func<double, double, double>)Math.Atan2),
+            Scalar = Of((Func<double, double, double>)Math.Atan2, 2 * Operation.MATH_WORK),
         },
 
         Function.Clamp => new(3, (a, c) => Clamp(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Masked(Clamp) },
-        Function.Lerp => new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Of(Lerp) },
+        Function.Lerp =>
+            new(3, (a, c) => Lerp(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Of(Lerp, 2 * Compiler.IN_PLACE_WORK) },
         Function.LerpClamped =>
             new(3, (a, c) => LerpClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c))) { Scalar = Masked(LerpClamped) },
         Function.Unlerp =>
-            new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK) { Scalar = Of(Unlerp) },
+            new(3, (a, c) => Unlerp(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK)
+            {
+                Scalar = Of(Unlerp, Operation.DIVIDE_WORK),
+            },
         Function.UnlerpClamped => new(3, (a, c) => UnlerpClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c)), Operation.DIVIDE_WORK)
         {
             Scalar = Masked(UnlerpClamped),
@@ -119,7 +124,7 @@ internal static class Arithmetic
         Function.Remap =>
             new(5, (a, c) => Remap(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)), Operation.REMAP_WORK)
             {
-                Scalar = Of(Remap),
+                Scalar = Of(Remap, Operation.REMAP_WORK),
             },
         Function.RemapClamped =>
             new(5, (a, c) => RemapClamped(a[0].Read(c), a[1].Read(c), a[2].Read(c), a[3].Read(c), a[4].Read(c)),
@@ -135,7 +140,7 @@ internal static class Arithmetic
     };
 
     private static Operation InDoubles(Func<double, double> function) =>
-        new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK) { Scalar = new(function.Method) };
+        new(1, (a, c) => (float)function(a[0].Read(c)), Operation.MATH_WORK) { Scalar = Of(function, Operation.MATH_WORK) };
 
     private static Operation Trigonometric(Func<double, double> function) => new(1, (a, c) =>
     {
@@ -151,11 +156,13 @@ internal static class Arithmetic
     private static long RemainderWork(float dividend, float divisor) =>
         Operation.REMAINDER_DIGIT_WORK * Math.Clamp((long)MathF.ILogB(dividend) - MathF.ILogB(divisor), 0, MAX_EXPONENT_GAP);
 
-    private static Scalar Of(Delegate function) => new(function.Method);
+    /// <param name="work">What it costs where compiled code takes its body in, or calls the maths library.</param>
+    private static Scalar Of(Delegate function, int work = Compiler.IN_PLACE_WORK) => new(function.Method, Work: work);
 
-    /// <summary>A function that chooses or compares by masks, which compiled code calls.</summary>
+    /// <summary>A function that chooses or compares by masks, which compiled code calls, as it does those of ScriptMath.</summary>
     private static Scalar Masked(Delegate function) => new(function.Method, IsCalled: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Not(float x) => IsEqual(x, 0);
 
     private static float Round(float x) => MathF.Round(x, MidpointRounding.ToEven);
@@ -166,16 +173,20 @@ internal static class Arithmetic
 
     private static float Frac(float x) => x - MathF.Floor(x);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float LerpClamped(float a, float b, float t) => Lerp(a, b, Saturate(t));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float UnlerpClamped(float a, float b, float x) => Saturate(Unlerp(a, b, x));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Smoothstep(float a, float b, float x) => Smooth(Saturate(Unlerp(a, b, x)));
 
     private static float Smooth(float t) => t * t * (3 - 2 * t);
 
     private static float Remap(float a1, float a2, float b1, float b2, float x) => Lerp(b1, b2, Unlerp(a1, a2, x));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float RemapClamped(float a1, float a2, float b1, float b2, float x) =>
         Clamp(Remap(a1, a2, b1, b2, x), Min(b1, b2), Max(b1, b2));
 }

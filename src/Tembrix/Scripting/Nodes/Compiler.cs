@@ -14,8 +14,9 @@ namespace Tembrix.Scripting.Nodes;
 /// </summary>
 /// <remarks>
 /// An evaluator costs a call for each node, and in a chain of calls each one waits for the one below to return: a plain
-/// addition then takes several times as long as the addition itself. Compiled, the chain is the arithmetic alone, and a
-/// loop of such chains that never ends is stopped by its count of work five to ten times sooner.
+/// addition then takes several times as long as the addition itself. Compiled, the chain is the arithmetic alone, and the
+/// expression counts that work instead (<see cref="WorkOf"/>), so that an honest frame of it counts little beside the
+/// budget, and the budget is spent as soon by a loop of anything else.
 /// <para>
 /// Compiling takes far longer than evaluating once: some hundred microseconds for a method and five to ten for each call
 /// in it. So the resolver compiles only the largest pure expressions, each once, and up to <see cref="MAX_COMPILED"/>.
@@ -44,10 +45,19 @@ internal static class Compiler
     public const int MAX_COMPILED = 1 << 13;
 
     /// <summary>
-    /// What a call of a pure function costs beyond its weight where it is left uncompiled. The weights are those of
-    /// compiled code: evaluated, a call that waits for the one below takes up to three times as long as its weight says.
+    /// What a call of a pure function costs beyond its weight where it is left uncompiled: evaluated, a call that waits
+    /// for the one below takes up to three times as long as its weight says.
     /// </summary>
     public const int UNCOMPILED_WORK = 2 * Operation.CALL_WORK;
+
+    /// <summary>
+    /// A plain operation done in place, such as an addition or a product: under a nanosecond, where its call takes the
+    /// evaluators several times as long.
+    /// </summary>
+    public const int IN_PLACE_WORK = 1;
+
+    /// <summary>What a function that masks costs beyond its weight: compiled code calls it, and it waits for the call.</summary>
+    public const int MASK_CALL_WORK = 2 * Operation.CALL_WORK;
 
     private static readonly MethodInfo StorageOfBlock = Method(StorageOf), StartOfBlock = Method(StartOf);
     private static readonly MethodInfo RaisePower = Method(Power);
@@ -55,6 +65,22 @@ internal static class Compiler
     private static readonly MethodInfo OperandEvaluator = typeof(Operand).GetProperty(nameof(Operand.Evaluator))!.GetMethod!;
     private static readonly MethodInfo OperandArguments = typeof(Operand).GetProperty(nameof(Operand.Arguments))!.GetMethod!;
     private static readonly MethodInfo EvaluatorInvoke = typeof(Evaluator).GetMethod(nameof(Evaluator.Invoke))!;
+
+    /// <summary>
+    /// What a node of the function costs in compiled code, its arguments apart: its <see cref="Scalar.Work"/>, or for an
+    /// addition or the like, the work of each operation that it does.
+    /// </summary>
+    public static long WorkOf(Function function, int arguments)
+    {
+        var operation = Operation.Of(function);
+        if (operation.Scalar is { } scalar) return scalar.IsCalled ? operation.Work + MASK_CALL_WORK : scalar.Work;
+
+        // Each exponent after the first is another power. Each argument after the second of a sum or the like waits
+        // for the running result, which takes twice as long as the operation.
+        if (function == Function.Power) return operation.Work * Math.Max(arguments - 1, 1L);
+        long work = function == Function.Divide ? operation.Work / 2 : IN_PLACE_WORK;
+        return work * (1 + 2 * Math.Max(arguments - 2, 0));
+    }
 
     /// <summary>Whether expressions of the function can be compiled. Those that count work as they run cannot.</summary>
     public static bool Compiles(Function function) => function != Function.Constant &&
@@ -247,8 +273,8 @@ internal static class Compiler
     /// </summary>
     public sealed class Expression
     {
-        private Expression(Function function, in Operand leaf, Expression[]? arguments, int size, int calls) =>
-            (Function, Leaf, Arguments, Size, Calls) = (function, leaf, arguments, size, calls);
+        private Expression(Function function, in Operand leaf, Expression[]? arguments, int size, int calls, long work) =>
+            (Function, Leaf, Arguments, Size, Calls, Work) = (function, leaf, arguments, size, calls, work);
 
         public Function Function { get; }
 
@@ -263,13 +289,22 @@ internal static class Compiler
         /// <summary>How many calls of functions it holds, each as often as it is used: what it takes to compile.</summary>
         public int Calls { get; }
 
+        /// <summary>What an evaluation of it costs once it is compiled, apart from the call of its method.</summary>
+        public long Work { get; }
+
         /// <summary>Every leaf, each as often as it is used.</summary>
         public IEnumerable<Operand> Leaves() =>
             Arguments is null ? [Leaf] : Arguments.SelectMany(argument => argument.Leaves());
 
-        public static Expression Of(in Operand leaf) => new(Function.Constant, leaf, null, 1, 0);
+        /// <param name="work">
+        /// What the leaf costs where it is evaluated as it stands. The call out of compiled code, through the operand's
+        /// evaluator, counts as two plain calls more, and a leaf that is read in place costs nothing.
+        /// </param>
+        public static Expression Of(in Operand leaf, int work = 0) =>
+            new(Function.Constant, leaf, null, 1, 0, leaf.IsCall ? 2 * Operation.CALL_WORK + (long)work : 0);
 
         public static Expression Of(Function function, Expression[] arguments) => new(function, default, arguments,
-            1 + arguments.Sum(argument => argument.Size), 1 + arguments.Sum(argument => argument.Calls));
+            1 + arguments.Sum(argument => argument.Size), 1 + arguments.Sum(argument => argument.Calls),
+            WorkOf(function, arguments.Length) + arguments.Sum(argument => argument.Work));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tembrix.Scripting.Context;
 using static Tembrix.Scripting.Nodes.Node;
 using static Tembrix.Scripting.ScriptMath;
@@ -5,6 +6,10 @@ using static Tembrix.Scripting.ScriptMath;
 namespace Tembrix.Scripting.Nodes;
 
 /// <summary>The functions that choose which of their arguments are evaluated.</summary>
+/// <remarks>
+/// The loops are compiled for this processor when first used. A loop that runs in code compiled ahead of time is never
+/// replaced by faster code while it runs, and takes several times as long over its steps.
+/// </remarks>
 internal static class ControlFlow
 {
     public static Operation? Find(Function function) => function switch
@@ -26,7 +31,7 @@ internal static class ControlFlow
         Function.SwitchInteger => new(1, (a, c) => IsIndex(a[0].Read(c), a.Length - 1, out var k) ? a[k + 1].Read(c) : 0),
         Function.SwitchIntegerWithDefault =>
             new(2, (a, c) => a[IsIndex(a[0].Read(c), a.Length - 2, out var k) ? k + 1 : a.Length - 1].Read(c)),
-        Function.While => new(1, (a, c) =>
+        Function.While => new(1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (a, c) =>
         {
             // The resolver puts the work of a turn, the condition's included, before the condition.
             var turn = (long)a[0].Read(c);
@@ -38,7 +43,7 @@ internal static class ControlFlow
 
             return 0;
         }),
-        Function.JumpLoop => new(1, (a, c) =>
+        Function.JumpLoop => new(1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (a, c) =>
         {
             var value = 0f;
             while (IsIndex(value, a.Length, out var position))
@@ -79,6 +84,10 @@ internal static class ControlFlow
         }),
         _ => null,
     };
+
+    /// <summary>Whether the function evaluates its arguments in turn, however many there are: a sequence of steps.</summary>
+    public static bool IsSequence(Function function) =>
+        function is Function.Execute or Function.While or Function.And or Function.Or;
 
     /// <summary>Whether the function may pass over any of its arguments after the first.</summary>
     public static bool Chooses(Function function) => function is Function.If or Function.Switch or Function.SwitchWithDefault

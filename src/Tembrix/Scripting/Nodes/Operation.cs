@@ -11,7 +11,8 @@ namespace Tembrix.Scripting.Nodes;
 /// that never end, each made of as much of one kind of node as it can hold, until their work stops them. A weight is
 /// about what its kind costs where it costs the most, as the evaluators compute it. Calls in a chain, each waiting for the
 /// value of the one below, are where a plain call costs most; compiled (see <see cref="Compiler"/>), they cost several
-/// times less, and those left uncompiled count <see cref="Compiler.UNCOMPILED_WORK"/> more.
+/// times less, and count what they cost as native code (<see cref="Compiler.WorkOf"/>); those left uncompiled count
+/// <see cref="Compiler.UNCOMPILED_WORK"/> more.
 /// </para>
 /// </remarks>
 /// <param name="Work">What an evaluation of the node itself costs, its arguments apart.</param>
@@ -93,6 +94,13 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
     /// </summary>
     public const int REFUSED_WORK = 32;
 
+    /// <summary>
+    /// An entity that a script spawned, brought to life in the next frame: its request merged with the others, its memory
+    /// copied, and the entity made or taken from those despawned and enlisted. A flood of them takes up to a microsecond
+    /// each, on one thread.
+    /// </summary>
+    public const int SPAWN_WORK = 1024;
+
     /// <summary>A curved draw of no segments, which draws nothing but still sets its sprite in place: up to sixty nanoseconds.</summary>
     public const int EMPTY_STRIP_WORK = 96;
 
@@ -128,4 +136,6 @@ internal sealed record Operation(int Arity, Evaluator Evaluate, int Work = Opera
 /// Whether compiled code calls the method rather than taking its body in. Masks take the compiler a hundred times as long
 /// to take in as a plain operation does, and loading would then wait for it.
 /// </param>
-internal readonly record struct Scalar(System.Reflection.MethodInfo Method, bool IsCalled = false);
+/// <param name="Work">What the function costs where compiled code takes its body in, as <see cref="Compiler.WorkOf"/> counts.</param>
+internal readonly record struct Scalar(
+    System.Reflection.MethodInfo Method, bool IsCalled = false, int Work = Compiler.IN_PLACE_WORK);

@@ -20,6 +20,15 @@ internal sealed class Resolver
     private const int BRANCH_WORK = 16 * Operation.CALL_WORK;
 
     /// <summary>
+    /// Steps of a sequence beyond this many count <see cref="SEQUENCE_WORK"/> more each. A sequence reads its steps one
+    /// after another from one place, and where each is a call of another compiled method, the processor no longer
+    /// foresees where the calls go once they are many: each then costs some ten nanoseconds.
+    /// </summary>
+    internal const int LONG_SEQUENCE = 16;
+
+    internal const int SEQUENCE_WORK = 3 * Operation.CALL_WORK;
+
+    /// <summary>
     /// The most pure expressions that are kept for compiling, a few times as many calls as are compiled: they are held
     /// until the resolution ends, and a program of millions of nodes would otherwise hold one for each.
     /// </summary>
@@ -65,7 +74,7 @@ internal sealed class Resolver
 
             _walk.From(callback.Index, ResolveNode);
             var (code, _, work, expression) = Find(callback.Index);
-            if (expression is { Arguments: not null }) (code, work) = Compiled(expression, code, work);
+            if (expression is { Arguments: not null }) (code, work, _) = Compiled(expression, code, work);
             (callback.Code, callback.Work) = (code, work);
         }
     }
@@ -94,13 +103,15 @@ internal sealed class Resolver
             var argument = found[position];
             if (expression is null && argument.Expression is { Arguments: not null } below)
             {
-                var (operand, argumentWork) = Compiled(below, argument.Operand, argument.Work);
+                var (operand, argumentWork, _) = Compiled(below, argument.Operand, argument.Work);
                 argument = argument with { Operand = operand, Work = argumentWork };
             }
 
             if (position > 0 && argument.Work > BRANCH_WORK && ControlFlow.Chooses(node.Func)) argument = Meter(argument);
             arguments[position] = argument.Operand;
             depth = Math.Max(depth, argument.Depth + 1);
+
+            if (position >= LONG_SEQUENCE && ControlFlow.IsSequence(node.Func)) work += SEQUENCE_WORK;
 
             // The block and the place of a fixed cell are settled now, and never evaluated.
             if (!isFixed || (position == Operation.Of(node.Func).Arity - 1 && node.Func is Function.Set or Function.SetShifted))
@@ -122,7 +133,7 @@ internal sealed class Resolver
         // A metered expression is compiled within its meter, and is no part of any larger one.
         if (expression is { Arguments: not null })
         {
-            var (operand, meteredWork) = Compiled(expression, resolved.Operand, resolved.Work);
+            var (operand, meteredWork, _) = Compiled(expression, resolved.Operand, resolved.Work);
             resolved = resolved with { Operand = operand, Work = meteredWork };
         }
 
@@ -149,7 +160,7 @@ internal sealed class Resolver
         for (var position = 0; position < count; position++)
         {
             arguments[position] = position >= found.Length ? Compiler.Expression.Of(new Operand(0))
-                : found[position].Expression ?? Compiler.Expression.Of(found[position].Operand);
+                : found[position].Expression ?? Compiler.Expression.Of(found[position].Operand, found[position].Work);
         }
 
         // Too large for one method: its largest parts become methods of their own, which it calls.
@@ -159,8 +170,10 @@ internal sealed class Resolver
             if (size <= Compiler.MAX_SIZE || arguments[position].Arguments is null) break;
 
             size -= arguments[position].Size - 1;
-            var (operand, partWork) = Compiled(arguments[position], found[position].Operand, 0);
-            (arguments[position], work) = (Compiler.Expression.Of(operand), work + partWork);
+            var part = found[position];
+            var (operand, partWork, isCompiled) = Compiled(arguments[position], part.Operand, part.Work);
+            arguments[position] = Compiler.Expression.Of(operand, partWork);
+            if (!isCompiled) work += partWork - part.Work;
         }
 
         if (size > Compiler.MAX_SIZE) return null;
@@ -170,17 +183,18 @@ internal sealed class Resolver
     }
 
     /// <summary>
-    /// The compiled form of the expression, or the operand as it stands once enough has been compiled. Then its calls
-    /// count more than the given work.
+    /// The compiled form of the expression, with the work of a call of it. Once enough has been compiled, the operand as it
+    /// stands instead, whose calls count more than the given work.
     /// </summary>
-    private (Operand Operand, int Work) Compiled(Compiler.Expression expression, in Operand operand, int work)
+    private (Operand Operand, int Work, bool IsCompiled) Compiled(Compiler.Expression expression, in Operand operand, int work)
     {
-        if (_compiled.TryGetValue(expression, out var known)) return (known, work);
+        var compiledWork = (int)Math.Min(Operation.CALL_WORK + expression.Work, int.MaxValue);
+        if (_compiled.TryGetValue(expression, out var known)) return (known, compiledWork, true);
         if (_compiledCalls + expression.Calls + Compiler.METHOD_CALLS > Compiler.MAX_COMPILED)
-            return (operand, (int)Math.Min(work + (long)Compiler.UNCOMPILED_WORK * expression.Calls, int.MaxValue));
+            return (operand, (int)Math.Min(work + (long)Compiler.UNCOMPILED_WORK * expression.Calls, int.MaxValue), false);
 
         _compiledCalls += expression.Calls + Compiler.METHOD_CALLS;
-        return (_compiled[expression] = Compiler.Compile(expression), work);
+        return (_compiled[expression] = Compiler.Compile(expression), compiledWork, true);
     }
 
     /// <summary>What an evaluation of the node itself costs, apart from its arguments'.</summary>

@@ -73,8 +73,8 @@ public sealed class SpawnSystem : ISystem
 
         foreach (ref readonly var request in Requests.Read())
         {
-            // Spawning is the scripts' work too: copying the memory and enlisting cost about as much as a large callback.
-            _context.Spend(Watchdog.UNMETERED_WORK);
+            // Spawning is the scripts' work too, and is done here, on one thread.
+            _context.Spend(Operation.SPAWN_WORK);
             if (!_spare.TryPop(out var entity)) entity = new ActiveEntity { Memory = new float[PlayMemory.ENTITY_MEMORY_LENGTH] };
             entity.Script = request.Script;
             request.Memory[..].CopyTo(entity.Memory);
