@@ -31,9 +31,16 @@ internal static class FaultsBenchmark
 
         // The exhaustion trials come first: they are the longest, and are let through a few at a time.
         var batches = ordeals.OrderBy(ordeal => ordeal.Name != ExhaustionTrial.ORDEAL).SelectMany(ordeal =>
-            Enumerable.Range(0, ordeal.Trials).Chunk(ordeal.TrialsPerProcess).Select(seeds => (ordeal.Name, seeds)));
+            Enumerable.Range(0, ordeal.Trials).Chunk(ordeal.TrialsPerProcess).Select(seeds => (ordeal.Name, seeds))).ToList();
+
+        // A trial that keeps every core busy runs by itself: the frames of any trial beside it would take its load for
+        // their own.
+        static bool IsAlone((string Name, int[] Seeds) batch) =>
+            batch.Name == ExhaustionTrial.ORDEAL && ExhaustionTrial.KeepsCoresBusy(batch.Seeds[0]);
+        foreach (var (name, seeds) in batches.Where(IsAlone)) supervisor.Run(name, seeds[0], seeds.Length);
+
         Parallel.ForEach(
-            Partitioner.Create(batches, EnumerablePartitionerOptions.NoBuffering),
+            Partitioner.Create(batches.Where(batch => !IsAlone(batch)), EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
             batch =>
             {

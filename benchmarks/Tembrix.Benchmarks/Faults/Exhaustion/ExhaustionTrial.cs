@@ -73,6 +73,9 @@ internal static class ExhaustionTrial
 
     public static int Trials => Kinds.Length * 3;
 
+    /// <summary>Whether the trial keeps every core of the machine busy while it plays.</summary>
+    public static bool KeepsCoresBusy(int seed) => Kinds[seed % Kinds.Length].Feed == FeedBusyHeavyLevel;
+
     public static void Run(int seed)
     {
         var (name, feed) = Kinds[seed % Kinds.Length];

@@ -29,28 +29,39 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
     {
         // Growing step by step would touch twice the memory that a flood of commands needs.
         _merged.EnsureCapacity(Count);
-        while (true)
-        {
-            var (earliest, runnerUp) = ((Writer?)null, long.MaxValue);
-            foreach (var writer in _writers)
-            {
-                if (writer is null || writer.IsDrained) continue;
-                if (earliest is null || writer.NextRun < earliest.NextRun)
-                    (earliest, runnerUp) = (writer, earliest?.NextRun ?? runnerUp);
-                else
-                    runnerUp = Math.Min(runnerUp, writer.NextRun);
-            }
-
-            if (earliest is null) return CollectionsMarshal.AsSpan(_merged);
-            _merged.AddRange(earliest.TakeThrough(runnerUp));
-        }
+        while (TryTakeRun(out var run)) _merged.AddRange(run);
+        return CollectionsMarshal.AsSpan(_merged);
     }
+
+    /// <summary>
+    /// All written since the last clearing, in the order of <see cref="Read"/>, as runs of commands that lie together.
+    /// Those not yet read are read in place, so that a flood of large commands is not copied into one list first, and are
+    /// taken: read them once, and clear the queue after.
+    /// </summary>
+    public Runs InOrder() => new(this);
 
     public void Clear()
     {
         foreach (var writer in _writers) writer?.Clear();
         _merged.Clear();
         _counted = 0;
+    }
+
+    /// <summary>Takes the earliest commands of one writer that no other writer's come between.</summary>
+    private bool TryTakeRun(out ReadOnlySpan<T> run)
+    {
+        var (earliest, runnerUp) = ((Writer?)null, long.MaxValue);
+        foreach (var writer in _writers)
+        {
+            if (writer is null || writer.IsDrained) continue;
+            if (earliest is null || writer.NextRun < earliest.NextRun)
+                (earliest, runnerUp) = (writer, earliest?.NextRun ?? runnerUp);
+            else
+                runnerUp = Math.Min(runnerUp, writer.NextRun);
+        }
+
+        run = earliest is null ? default : earliest.TakeThrough(runnerUp);
+        return earliest is not null;
     }
 
     /// <param name="run">The place of the sending callback among those of its frame.</param>
@@ -61,6 +72,30 @@ public sealed class CommandQueue<T>(int workers, int limit, string description)
         var writer = _writers[worker] ??= new Writer();
         if (writer.Add(run, command) % BLOCK == 0 && Interlocked.Add(ref _counted, BLOCK) > limit)
             throw new ScriptException($"The engine asked for more than {limit} {description} in one frame.");
+    }
+
+    /// <summary>What <see cref="InOrder"/> gives: first those already read, then the rest a run at a time.</summary>
+    public ref struct Runs(CommandQueue<T> queue)
+    {
+        private ReadOnlySpan<T> _current;
+        private bool _hasRead;
+
+        public readonly ReadOnlySpan<T> Current => _current;
+
+        public readonly Runs GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (!_hasRead && queue._merged.Count > 0)
+            {
+                _current = CollectionsMarshal.AsSpan(queue._merged);
+                _hasRead = true;
+                return true;
+            }
+
+            _hasRead = true;
+            return queue.TryTakeRun(out _current);
+        }
     }
 
     /// <summary>The commands of one worker, each with the run that sent it.</summary>

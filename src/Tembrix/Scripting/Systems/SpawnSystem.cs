@@ -71,14 +71,17 @@ public sealed class SpawnSystem : ISystem
         // A flood that cannot all live is refused before it is merged and allocated for.
         if (_active.Count + Requests.Count > ScriptLimits.MAX_ENTITIES) throw TooMany();
 
-        foreach (ref readonly var request in Requests.Read())
+        foreach (var run in Requests.InOrder())
         {
-            // Spawning is the scripts' work too, and is done here, on one thread.
-            _context.Spend(Operation.SPAWN_WORK);
-            if (!_spare.TryPop(out var entity)) entity = new ActiveEntity { Memory = new float[PlayMemory.ENTITY_MEMORY_LENGTH] };
-            entity.Script = request.Script;
-            request.Memory[..].CopyTo(entity.Memory);
-            Spawn(entity);
+            foreach (ref readonly var request in run)
+            {
+                // Spawning is the scripts' work too, and is done here, on one thread.
+                _context.Spend(Operation.SPAWN_WORK);
+                if (!_spare.TryPop(out var entity)) entity = new ActiveEntity { Memory = new float[PlayMemory.ENTITY_MEMORY_LENGTH] };
+                entity.Script = request.Script;
+                request.Memory[..].CopyTo(entity.Memory);
+                Spawn(entity);
+            }
         }
 
         Requests.Clear();
