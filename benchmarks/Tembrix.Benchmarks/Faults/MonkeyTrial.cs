@@ -74,11 +74,21 @@ internal static class MonkeyTrial
         app.Host.Size = new Vector2(1280, 720);
         for (var step = 0; app.Rest() is var _ && app.Stage.Scenes.CurrentName != SceneName.TITLE; step++)
         {
-            if (step == MOST_STEPS_TO_THE_TITLE) throw new TimeoutException($"There is no way back from {app.Top()}.");
+            if (step == MOST_STEPS_TO_THE_TITLE) throw new TimeoutException($"There is no way back from {Whereabouts(app)}.");
             if (PlayActions.FindRuntime() is { IsPlaying: true, IsPaused: false } runtime) runtime.Pause();
             else if (app.Top() is Pause menu) menu.OnExitClick();
             else app.PressBack();
         }
+    }
+
+    /// <summary>The screen, the scene and the play, and the texts that show.</summary>
+    private static string Whereabouts(TrialApp app)
+    {
+        var play = PlayActions.FindRuntime() is { } runtime
+            ? $"a play that is {(runtime.IsPlaying ? runtime.IsPaused ? "paused" : "playing" : "not playing")}"
+            : "no play";
+        return $"{app.Top()} in the scene {app.Stage.Scenes.CurrentName}, with {play}, showing: " +
+            string.Join(" | ", app.Texts().Take(20));
     }
 
     private static string Contents() => string.Join('\n', App.CollectionManager.Items
