@@ -59,6 +59,8 @@ internal static class Compiler
     /// <summary>What a function that masks costs beyond its weight: compiled code calls it, and it waits for the call.</summary>
     public const int MASK_CALL_WORK = 2 * Operation.CALL_WORK;
 
+    private static int _isFirstUsedTaken;
+
     private static readonly MethodInfo StorageOfBlock = Method(StorageOf), StartOfBlock = Method(StartOf);
     private static readonly MethodInfo RaisePower = Method(Power);
     private static readonly MethodInfo ReadOperand = Method(Read);
@@ -145,6 +147,23 @@ internal static class Compiler
     /// the frame that first runs it does not wait for it.
     /// </summary>
     public static void Ready(in Operand compiled) => compiled.Evaluator!(null!, null!);
+
+    /// <summary>
+    /// The methods that are compiled for this processor when first used, the first time that it is asked in the life of
+    /// the process, and none after: those that compiled code calls, and the loops of the evaluators.
+    /// </summary>
+    public static IReadOnlyList<MethodInfo> TakeFirstUsed()
+    {
+        if (Interlocked.Exchange(ref _isFirstUsedTaken, 1) == 1) return [];
+
+        var called = EveryFunction.Where(function => function != Function.Constant && Operation.Of(function).Scalar is { IsCalled: true })
+            .Select(function => Operation.Of(function).Scalar!.Value.Method);
+        var loops = new[] { Function.While, Function.JumpLoop }.Select(function => Operation.Of(function).Evaluate.Method);
+        return [.. called.Concat(loops)];
+    }
+
+    /// <summary>Has one of <see cref="TakeFirstUsed"/> compiled, so that the frame that first runs it does not wait.</summary>
+    public static void Ready(MethodInfo firstUsed) => RuntimeHelpers.PrepareMethod(firstUsed.MethodHandle);
 
     private static void Emit(ILGenerator code, Expression expression, List<Operand> opaque, Blocks blocks)
     {

@@ -36,10 +36,12 @@ internal static class PreparationSystem
         var compiled = Resolver.Resolve(core.NodeInfo, core.Scripts, levelScripts, context);
 
         // The play's methods are compiled to native code now, a slice a frame, so that no frame of the play waits for it.
+        var readying = Compiler.TakeFirstUsed().Select(method => (Action)(() => Compiler.Ready(method)))
+            .Concat(compiled.Select(operand => (Action)(() => Compiler.Ready(operand))));
         var slice = Stopwatch.StartNew();
-        foreach (var operand in compiled)
+        foreach (var ready in readying)
         {
-            Compiler.Ready(operand);
+            ready();
             if (slice.Elapsed < core.Watchdog.SliceTime) continue;
 
             yield return true;
